@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace DogCare.Engine;
+
+/// <summary>
+/// A picture from the game's assets (an SVG file) with a pivot and pixels per world unit.
+/// Its size comes from the file's own width and height, so it is known without rasterizing.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 108f;
+
+    private static readonly ConcurrentDictionary<string, Vector2> SizeCache = new();
+
+    public Sprite(string assetPath, Vector2 sizeInPixels, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        AssetPath = assetPath;
+        SizeInPixels = sizeInPixels;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>Path under the assets folder, e.g. "Art/Ui/coin.svg".</summary>
+    public string AssetPath { get; }
+    public Vector2 SizeInPixels { get; }
+
+    /// <summary>0..1 from the bottom left.</summary>
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+    public string Name => Path.GetFileNameWithoutExtension(AssetPath);
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 Size => SizeInPixels / PixelsPerUnit;
+
+    /// <summary>Loads a sprite; the SVG's size is read once per path.</summary>
+    public static Sprite Load(string assetPath, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        var size = SizeCache.GetOrAdd(assetPath, static p => SvgSize.Read(Assets.PathOf(p)));
+        return new Sprite(assetPath, size, pivot, pixelsPerUnit);
+    }
+
+    public override string ToString() => AssetPath;
+}

@@ -1,0 +1,6 @@
+namespace DogCare.Engine;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}

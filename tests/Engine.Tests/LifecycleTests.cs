@@ -1,0 +1,49 @@
+using DogCare.Engine;
+using Xunit;
+
+namespace DogCare.Engine.Tests;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public string Id = "";
+        protected internal override void Awake() => Calls.Add(Id + "awake");
+        protected internal override void OnEnable() => Calls.Add(Id + "enable");
+        protected internal override void Start() => Calls.Add(Id + "start");
+        protected internal override void Update() => Calls.Add(Id + "update");
+        protected internal override void FixedUpdate() => Calls.Add(Id + "fixed");
+        protected internal override void LateUpdate() => Calls.Add(Id + "late");
+        protected internal override void OnDisable() => Calls.Add(Id + "disable");
+        protected internal override void OnDestroy() => Calls.Add(Id + "destroy");
+    }
+
+    [Fact]
+    public void Hooks_RunInDocumentedOrder_WithStartDeferredToTheFirstPass()
+    {
+        using var host = new HeadlessHost();
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        Assert.Equal(new[] { "awake", "enable" }, r.Calls);
+        host.Step(2); // 1/60 s each: the first fixed step comes in the second frame
+        Assert.Equal(new[] { "awake", "enable", "start", "update", "late", "fixed", "update", "late" }, r.Calls);
+    }
+
+    [Fact]
+    public void InactiveObject_WakesOnFirstActivation_AndGetsNoHooksWhileInactive()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("a");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        host.Step(3);
+        Assert.Empty(r.Calls);
+        o.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "awake", "enable", "start", "update", "late" }, r.Calls.Where(c => c != "fixed").Take(5));
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(2, r.Calls.Count(c => c == "enable"));
+        Assert.Single(r.Calls, c => c == "awake");
+    }
+}

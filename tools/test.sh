@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Builds the game and runs every test project; ends with the line "N passed, N failed".
+# Installs Xvfb for the window test when it is missing and this is a root shell with apt.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+if ! command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing Xvfb for the window test..."
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth) >/dev/null 2>&1 \
+      || echo "warning: Xvfb could not be installed; the window test will fail with a clear message"
+  else
+    echo "warning: no display and no xvfb-run; install the 'xvfb' package to run the window test"
+  fi
+fi
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+
+if ! dotnet build DogCare.slnx -c Release 2>&1 | tee "$log" | grep -E "error|Build succeeded|Warn" ; then :; fi
+if grep -qE "Build FAILED|[1-9][0-9]* Error\(s\)" "$log"; then
+  grep -E " error " "$log" | sort -u | head -40
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+dotnet test DogCare.slnx -c Release --no-build "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+
+passed=0
+failed=0
+while read -r f p; do
+  passed=$((passed + p))
+  failed=$((failed + f))
+done < <(sed -nE 's/.*(Passed|Failed)! +- +Failed: +([0-9]+), +Passed: +([0-9]+),.*/\2 \3/p' "$log")
+
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+[ "$status" -eq 0 ] && [ "$failed" -eq 0 ]
