@@ -15,6 +15,7 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> _roots = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Component> _renderables = new();
     private readonly Dictionary<object, object?> _locals = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -350,12 +351,14 @@ public sealed partial class World : IDisposable
     internal void NotifyComponentEnabled(Component c)
     {
         if (c is Camera cam && !_cameras.Contains(cam)) _cameras.Add(cam);
+        if (c is IRenderable) _renderables.Add(c);
         foreach (var s in _systems) s.ComponentEnabled(c);
     }
 
     internal void NotifyComponentDisabled(Component c)
     {
         if (c is Camera cam) _cameras.Remove(cam);
+        if (c is IRenderable) _renderables.Remove(c);
         foreach (var s in _systems) s.ComponentDisabled(c);
     }
 
@@ -391,6 +394,23 @@ public sealed partial class World : IDisposable
     }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled world renderables on active objects, in activation order (the back end sorts).</summary>
+    public IReadOnlyList<Component> Renderables => _renderables;
+
+    /// <summary>Draw order of two world renderables: layer, order, z (far first), creation.</summary>
+    public static int CompareDrawOrder(Component a, Component b)
+    {
+        var ra = (IRenderable)a;
+        var rb = (IRenderable)b;
+        int c = ra.SortingLayer.CompareTo(rb.SortingLayer);
+        if (c != 0) return c;
+        c = ra.SortingOrder.CompareTo(rb.SortingOrder);
+        if (c != 0) return c;
+        c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
+        if (c != 0) return c;
+        return a.Serial.CompareTo(b.Serial);
+    }
     #endregion
 
     #region World-local statics

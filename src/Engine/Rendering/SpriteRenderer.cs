@@ -42,6 +42,11 @@ public sealed class SpriteRenderer : Component, IRenderable
         }
     }
 
+    public void Emit(DrawList list)
+    {
+        if (Sprite != null) list.AddSprite(Sprite, Transform.WorldMatrix, Color, FlipX, FlipY);
+    }
+
     /// <summary>Sets the colour to white with this alpha, as every opacity change in the game does.</summary>
     public void SetAlpha(float alpha) => Color = Color.WhiteWithAlpha(alpha);
 }

@@ -1,0 +1,8 @@
+namespace DogCare.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
