@@ -114,7 +114,8 @@ public sealed class Tweener : Behaviour
         if (PauseMove || !m_Init) return;
         if (m_Timer > 0f)
         {
-            if (m_Timer < m_Duration)
+            // The timer sums 0.02 s steps in floats; a hair short of the duration has reached it.
+            if (m_Timer < m_Duration - 1e-5f)
             {
                 m_TweenValue = ChangeVector(m_Timer, m_From, m_To, m_Duration, m_EaseType);
                 Apply();
