@@ -11,12 +11,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     public void Open(Uri address)
     {
-        var start = new ProcessStartInfo(OpenerProgram())
-        {
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        var start = StartInfo(address);
         try
         {
             // Not waited for: the browser lives on its own.
@@ -26,6 +21,17 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             DogCare.Engine.Debug.LogWarning($"Could not open '{address.AbsoluteUri}' with {start.FileName}: {e.Message}");
         }
+    }
+
+    public static ProcessStartInfo StartInfo(Uri address)
+    {
+        var start = new ProcessStartInfo(OpenerProgram())
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        return start;
     }
 
     public static string OpenerProgram()
