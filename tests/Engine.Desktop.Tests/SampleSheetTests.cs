@@ -17,7 +17,7 @@ public sealed class SampleSheetTests
     {
         var log = new List<string>();
         using var text = new TextRasterizer(TestFonts.Chain, log.Add);
-        var plain = new TextStyle(40, Brown);
+        var plain = new TextRasterStyle(40, Brown);
         RenderedText[] rows =
         [
             text.Render("Latin: Good dog! Time to play.", plain),
@@ -29,11 +29,11 @@ public sealed class SampleSheetTests
             text.Render("日本語: 設定 ショップ 言語 プライバシーポリシー", plain),
             text.Render("한국어: 설정 상점 언어 개인정보 처리방침", plain),
             text.Render("Mixed: Coins 100 مرحبا and 中文", plain),
-            text.Render("TAP TO PLAY", new TextStyle(64, White, Brown, OutlineWidth: 5)),
+            text.Render("TAP TO PLAY", new TextRasterStyle(64, White, Brown, OutlineWidth: 5)),
             text.Render(
                 "The puppy is hungry. Give it a bowl of food, some water and a big hug, then take it out to play in the garden.",
-                new TextStyle(36, Brown, MaxWidth: 700, Alignment: TextAlignment.Center)),
-            text.Render("المهام: اجمع النجوم ثم اضغط على الزر للحصول على العملات", new TextStyle(36, Brown, MaxWidth: 500, Alignment: TextAlignment.Right)),
+                new TextRasterStyle(36, Brown, MaxWidth: 700, Alignment: TextAlignment.Center)),
+            text.Render("المهام: اجمع النجوم ثم اضغط على الزر للحصول على العملات", new TextRasterStyle(36, Brown, MaxWidth: 500, Alignment: TextAlignment.Right)),
         ];
 
         const int gap = 12;

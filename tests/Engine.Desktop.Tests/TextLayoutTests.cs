@@ -25,7 +25,7 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("Supercalifragilisticexpialidocious", 150, "")]
     public void LongText_WrapsIntoLinesWithinTheMaxWidthAndLosesNothing(string sample, float maxWidth, string joiner)
     {
-        var style = new TextStyle(36, Brown, MaxWidth: maxWidth);
+        var style = new TextRasterStyle(36, Brown, MaxWidth: maxWidth);
 
         RenderedText rendered = text.Render(sample, style);
         TextLayout layout = text.Layout(sample, style);
@@ -48,7 +48,7 @@ public sealed class TextLayoutTests : IDisposable
             // From two characters wide up: narrower, a character must stand alone anyway.
             for (float width = 80; width < 300; width += 7)
             {
-                IReadOnlyList<LayoutLine> lines = text.Layout(sample, new TextStyle(36, Brown, MaxWidth: width)).Lines;
+                IReadOnlyList<LayoutLine> lines = text.Layout(sample, new TextRasterStyle(36, Brown, MaxWidth: width)).Lines;
                 string shown = $"{width}: {string.Join(" | ", lines.Select(l => l.Text))}";
                 foreach (LayoutLine line in lines)
                 {
@@ -63,7 +63,7 @@ public sealed class TextLayoutTests : IDisposable
     [Fact]
     public void ShortText_StaysOnOneLine()
     {
-        RenderedText rendered = text.Render("Play", new TextStyle(36, Brown, MaxWidth: 300));
+        RenderedText rendered = text.Render("Play", new TextRasterStyle(36, Brown, MaxWidth: 300));
 
         Assert.Equal(1, rendered.LineCount);
     }
@@ -74,7 +74,7 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData(TextAlignment.Right)]
     public void Lines_SitWithinTheWidestLineByAlignment(TextAlignment alignment)
     {
-        TextLayout layout = text.Layout("Yes\nPrivacy policy", new TextStyle(36, Brown, Alignment: alignment));
+        TextLayout layout = text.Layout("Yes\nPrivacy policy", new TextRasterStyle(36, Brown, Alignment: alignment));
 
         LayoutLine shortLine = layout.Lines[0];
         LayoutLine longLine = layout.Lines[1];
@@ -92,7 +92,7 @@ public sealed class TextLayoutTests : IDisposable
     [Fact]
     public void LineSpacing_MultipliesTheDistanceBetweenBaselines()
     {
-        var single = new TextStyle(36, Brown);
+        var single = new TextRasterStyle(36, Brown);
         float oneLine = text.Render("Home", single).Size.Y;
 
         float twoLines = text.Render("Home\nShop", single).Size.Y;
@@ -105,7 +105,7 @@ public sealed class TextLayoutTests : IDisposable
     [Fact]
     public void EmptyTextAndBlankLines_AreLinesWithoutInk()
     {
-        var style = new TextStyle(36, Brown);
+        var style = new TextRasterStyle(36, Brown);
 
         RenderedText empty = text.Render("", style);
         RenderedText blankLines = text.Render("\n\n", style);
@@ -119,7 +119,7 @@ public sealed class TextLayoutTests : IDisposable
     [Fact]
     public void TrailingSpaces_DoNotWidenALine()
     {
-        var style = new TextStyle(36, Brown);
+        var style = new TextRasterStyle(36, Brown);
 
         Assert.Equal(text.Render("Shop", style).Size.X, text.Render("Shop   ", style).Size.X);
     }

@@ -24,7 +24,7 @@ public sealed class TextRasterizerTests : IDisposable
     {
         var colour = new RgbaColor(200, 40, 10, alpha);
 
-        RgbaImage image = text.Render("HOME", new TextStyle(60, colour)).Image;
+        RgbaImage image = text.Render("HOME", new TextRasterStyle(60, colour)).Image;
 
         RgbaColor[] pixels = Pixels(image).ToArray();
         Assert.All(pixels, p => Assert.True(p.A <= alpha));
@@ -43,7 +43,7 @@ public sealed class TextRasterizerTests : IDisposable
     [Fact]
     public void Outline_SurroundsTheFillAndGrowsTheImage()
     {
-        var plainStyle = new TextStyle(60, White);
+        var plainStyle = new TextRasterStyle(60, White);
         var outlinedStyle = plainStyle with { OutlineColor = Brown, OutlineWidth = 4 };
 
         RenderedText plain = text.Render("OK", plainStyle);
@@ -64,7 +64,7 @@ public sealed class TextRasterizerTests : IDisposable
     [Fact]
     public void BoxOffset_PlacesTheLayoutBoxInsideTheImage()
     {
-        RenderedText rendered = text.Render("Ấm", new TextStyle(60, Brown, OutlineColor: White, OutlineWidth: 3));
+        RenderedText rendered = text.Render("Ấm", new TextRasterStyle(60, Brown, OutlineColor: White, OutlineWidth: 3));
 
         Assert.InRange(rendered.BoxOffset.X, 0, rendered.Image.Width);
         Assert.InRange(rendered.BoxOffset.Y, 0, rendered.Image.Height);
@@ -75,7 +75,7 @@ public sealed class TextRasterizerTests : IDisposable
     [Fact]
     public void SameTextAndStyle_ComesFromTheCache()
     {
-        var style = new TextStyle(36, Brown);
+        var style = new TextRasterStyle(36, Brown);
 
         RenderedText first = text.Render("Coins", style);
 
@@ -90,7 +90,7 @@ public sealed class TextRasterizerTests : IDisposable
     public void Cache_DropsTheLeastRecentlyUsedText()
     {
         using var small = new TextRasterizer(TestFonts.Chain, log.Add, cacheCapacity: 2);
-        var style = new TextStyle(36, Brown);
+        var style = new TextRasterStyle(36, Brown);
         RenderedText yes = small.Render("Yes", style);
         RenderedText no = small.Render("No", style);
 
@@ -111,7 +111,7 @@ public sealed class TextRasterizerTests : IDisposable
     [InlineData(36f, 0f, float.PositiveInfinity, 1f)]
     public void UnusableStyle_IsRefused(float size, float outline, float maxWidth, float lineSpacing)
     {
-        var style = new TextStyle(size, Brown, OutlineWidth: outline, MaxWidth: maxWidth, LineSpacing: lineSpacing);
+        var style = new TextRasterStyle(size, Brown, OutlineWidth: outline, MaxWidth: maxWidth, LineSpacing: lineSpacing);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => text.Render("Play", style));
     }

@@ -5,7 +5,7 @@ namespace DogCare.Engine.Desktop.Tests;
 /// <summary>Fonts, shaping and direction for the scripts the game's languages use.</summary>
 public sealed class TextScriptTests : IDisposable
 {
-    private static readonly TextStyle Style = new(40, new RgbaColor(0x4A, 0x2F, 0x1E));
+    private static readonly TextRasterStyle Style = new(40, new RgbaColor(0x4A, 0x2F, 0x1E));
     private readonly List<string> log = [];
     private readonly TextRasterizer text;
 

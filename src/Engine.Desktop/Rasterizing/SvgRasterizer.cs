@@ -103,7 +103,7 @@ public sealed class SvgRasterizer : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             svg.Dispose();
-            throw new AssetLoadException(path, AssetLoadException.FirstLine(e), e);
+            throw new AssetLoadException(path, ErrorText.FirstLine(e), e);
         }
 
         loaded.Add(fullPath, svg);

@@ -16,7 +16,7 @@ internal sealed class TextLayouter(IReadOnlyList<FontFace> fonts, Action<string>
 
     public IReadOnlyList<FontFace> Fonts { get; } = fonts;
 
-    public TextLayout Layout(string text, TextStyle style)
+    public TextLayout Layout(string text, TextRasterStyle style)
     {
         string[] paragraphs = Clean(text).Split('\n');
         Language? hanLanguage = HanLanguage(text);
@@ -82,7 +82,7 @@ internal sealed class TextLayouter(IReadOnlyList<FontFace> fonts, Action<string>
         return null;
     }
 
-    private void LayOutParagraph(string paragraph, TextStyle style, Language? hanLanguage, HashSet<int> usedFonts, List<LayoutLine> lines)
+    private void LayOutParagraph(string paragraph, TextRasterStyle style, Language? hanLanguage, HashSet<int> usedFonts, List<LayoutLine> lines)
     {
         byte[] levels = BidiResolver.Resolve(paragraph, out _);
         List<TextItem> items = Itemize(paragraph, levels, out Script[] scripts);
@@ -127,7 +127,7 @@ internal sealed class TextLayouter(IReadOnlyList<FontFace> fonts, Action<string>
         }
     }
 
-    private List<(int Start, int End)> BreakIntoLines(string paragraph, List<TextItem> items, Script[] scripts, TextStyle style, Language? hanLanguage)
+    private List<(int Start, int End)> BreakIntoLines(string paragraph, List<TextItem> items, Script[] scripts, TextRasterStyle style, Language? hanLanguage)
     {
         int n = paragraph.Length;
         if (style.MaxWidth <= 0 || n == 0)

@@ -13,7 +13,7 @@ public sealed class TextRasterizer : IDisposable
 {
     private readonly List<FontFace> fonts = [];
     private readonly TextLayouter layouter;
-    private readonly LruCache<(string Text, TextStyle Style), RenderedText> cache;
+    private readonly LruCache<(string Text, TextRasterStyle Style), RenderedText> cache;
     private bool disposed;
 
     /// <param name="fontFiles">The fallback chain, most preferred first.</param>
@@ -28,7 +28,7 @@ public sealed class TextRasterizer : IDisposable
             throw new ArgumentException("At least one font is needed.", nameof(fontFiles));
         }
 
-        cache = new LruCache<(string, TextStyle), RenderedText>(cacheCapacity);
+        cache = new LruCache<(string, TextRasterStyle), RenderedText>(cacheCapacity);
         try
         {
             foreach (string file in fontFiles)
@@ -45,7 +45,7 @@ public sealed class TextRasterizer : IDisposable
         layouter = new TextLayouter(fonts, log);
     }
 
-    public RenderedText Render(string text, TextStyle style)
+    public RenderedText Render(string text, TextRasterStyle style)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(text);
@@ -71,9 +71,9 @@ public sealed class TextRasterizer : IDisposable
         fonts.Clear();
     }
 
-    internal TextLayout Layout(string text, TextStyle style) => layouter.Layout(text, style);
+    internal TextLayout Layout(string text, TextRasterStyle style) => layouter.Layout(text, style);
 
-    private static RenderedText Draw(TextLayout layout, TextStyle style)
+    private static RenderedText Draw(TextLayout layout, TextRasterStyle style)
     {
         var sizedFonts = new Dictionary<FontFace, SKFont>();
         try
@@ -129,7 +129,7 @@ public sealed class TextRasterizer : IDisposable
         }
     }
 
-    private static SKFont SizedFont(FontFace face, TextStyle style, Dictionary<FontFace, SKFont> sizedFonts)
+    private static SKFont SizedFont(FontFace face, TextRasterStyle style, Dictionary<FontFace, SKFont> sizedFonts)
     {
         if (!sizedFonts.TryGetValue(face, out SKFont? font))
         {
@@ -140,7 +140,7 @@ public sealed class TextRasterizer : IDisposable
         return font;
     }
 
-    private static SKRect InkBounds(TextLayout layout, TextStyle style, Dictionary<FontFace, SKFont> sizedFonts)
+    private static SKRect InkBounds(TextLayout layout, TextRasterStyle style, Dictionary<FontFace, SKFont> sizedFonts)
     {
         SKRect ink = SKRect.Empty;
         foreach (LayoutLine line in layout.Lines)
@@ -186,7 +186,7 @@ public sealed class TextRasterizer : IDisposable
 
     private static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : SKRect.Union(a, b);
 
-    private static void DrawText(SKCanvas canvas, TextLayout layout, TextStyle style, Dictionary<FontFace, SKFont> sizedFonts, SKPaint paint)
+    private static void DrawText(SKCanvas canvas, TextLayout layout, TextRasterStyle style, Dictionary<FontFace, SKFont> sizedFonts, SKPaint paint)
     {
         using var builder = new SKTextBlobBuilder();
         bool anyGlyphs = false;
@@ -228,7 +228,7 @@ public sealed class TextRasterizer : IDisposable
 
     // The replacement box: an outlined rectangle the size of a capital, so a missing
     // character is seen rather than silently dropped.
-    private static void DrawBoxes(SKCanvas canvas, LayoutLine line, PlacedRun run, TextStyle style, SKPaint paint)
+    private static void DrawBoxes(SKCanvas canvas, LayoutLine line, PlacedRun run, TextRasterStyle style, SKPaint paint)
     {
         float stroke = Math.Max(1, style.FontSize * 0.07f);
         using var boxPaint = paint.Clone();

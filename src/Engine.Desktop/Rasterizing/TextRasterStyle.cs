@@ -4,7 +4,7 @@ namespace DogCare.Engine.Desktop.Rasterizing;
 /// How a text is drawn. Sizes are in pixels. An outline width of 0 draws no outline; a max
 /// width of 0 never wraps. Line spacing multiplies the fonts' own line height.
 /// </summary>
-public readonly record struct TextStyle(
+public readonly record struct TextRasterStyle(
     float FontSize,
     RgbaColor Color,
     RgbaColor OutlineColor = default,
