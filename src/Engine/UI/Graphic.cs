@@ -38,8 +38,8 @@ public abstract class Graphic : Component
     /// <summary>Whether a canvas point (reference pixels) hits this graphic; its rect by default.</summary>
     public virtual bool Contains(Vector2 canvasPoint) => RectTransform.Contains(canvasPoint);
 
-    /// <summary>Called once the object is active; makes sure the object has a rect. Overrides call this first.</summary>
-    protected internal override void Awake() => RectTransform.Of(Object);
+    /// <summary>A graphic brings its object a rect when it has none.</summary>
+    internal override void Attached() => RectTransform.Of(Object);
 
     /// <summary>The matrix that maps the quad (0,0)..size onto the rect as placed in the canvas.</summary>
     protected Matrix3x2 RectToCanvas(out Vector2 size)

@@ -25,6 +25,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchorMax = new(0.5f);
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f);
+    private bool _copied;
 
     /// <summary>The rect of an object, added when it has none yet.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -155,6 +156,18 @@ public sealed class RectTransform : Component
 
     /// <summary>True when the canvas point (reference pixels) lies inside the rect as placed, scale and turn included.</summary>
     public bool Contains(Vector2 canvasPoint) => TryWorldToLocal(canvasPoint, out var local) && Rect.Contains(local);
+
+    internal override void Attached()
+    {
+        if (!_copied) AnchoredPosition = Vector2.Zero;
+    }
+
+    internal override Component CloneShallow()
+    {
+        var c = (RectTransform)base.CloneShallow();
+        c._copied = true;
+        return c;
+    }
 
     /// <summary>The parent's rect in the parent's own space.</summary>
     internal UiRect ParentRect()
