@@ -74,6 +74,25 @@ public class ButtonTests
         Assert.Equal(new[] { "Second", "First", "Low", "Low" }, clicked);
     }
 
+    [Fact]
+    public void TapObject_TapsAnInterfaceObjectAtItsRectsCentre()
+    {
+        using var host = new HeadlessHost();
+        host.World.Screen.Width = 1280;
+        host.World.Screen.Height = 720;
+        var canvas = UiScene.Canvas();
+        int clicks = 0;
+        var button = UiScene.Button(canvas.Object, "BtnHome", Vector2.Zero, new Vector2(120, 120), () => clicks++);
+        var rt = button.GetComponent<RectTransform>()!;
+        rt.SetAnchors(Vector2.One, Vector2.One);
+        rt.Pivot = Vector2.One; // Transform.Position is the top-right corner, in reference pixels, not world units
+        rt.AnchoredPosition = new Vector2(-20, -20);
+
+        host.TapObject("BtnHome");
+
+        Assert.Equal(1, clicks);
+    }
+
     private sealed class Listener : Behaviour
     {
         public int Heard;
