@@ -56,7 +56,12 @@ public sealed class SceneManager
     internal void ApplyPending()
     {
         if (_pending == null) return;
-        var name = _pending;
+        // Kept apart: a closure here would be allocated on every frame's call, not only on loads.
+        Switch(_pending);
+    }
+
+    private void Switch(string name)
+    {
         _pending = null;
         _world.Preferences.Save();
         _world.ClearScene();
