@@ -1,6 +1,9 @@
 namespace DogCare.Engine;
 
-/// <summary>Slot attachment keys: the attachment switches at each key (null hides the slot).</summary>
+/// <summary>
+/// Slot attachment keys: the attachment switches at each key (null hides the slot). Before the
+/// first key the slot keeps its setup attachment, so a blink is keyed only where it happens.
+/// </summary>
 public sealed class AttachmentTimeline : Timeline
 {
     private readonly AttachmentData?[] _attachments;
@@ -18,7 +21,7 @@ public sealed class AttachmentTimeline : Timeline
     internal override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var (k, _) = Locate(time);
-        skeleton.SlotsArray[SlotIndex].Attachment = _attachments[Math.Max(k, 0)];
+        if (k >= 0) skeleton.SlotsArray[SlotIndex].Attachment = _attachments[k];
     }
 
     // An attachment cannot be half-way: the mixed-out one stays until the mix is over.
