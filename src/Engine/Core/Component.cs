@@ -89,6 +89,9 @@ public abstract class Component
     protected internal virtual void OnCollisionExit(Collision collision) { }
     #endregion
 
+    /// <summary>Called by AddComponent as soon as the component belongs to its object, before any hook (interface rects place themselves here).</summary>
+    internal virtual void Attached() { }
+
     /// <summary>Copies the component for a copied object tree. Fields that point into the copied tree are remapped by the world.</summary>
     internal virtual Component CloneShallow()
     {

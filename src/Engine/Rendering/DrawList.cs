@@ -15,6 +15,9 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>The commands from <paramref name="start"/> on, writable: the interface applies group alpha, clipping and the pressed look after an element emitted.</summary>
+    internal Span<DrawCommand> ItemsFrom(int start) => _items.AsSpan(start, Count - start);
+
     public void Add(in DrawCommand command)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
