@@ -173,8 +173,9 @@ public sealed class Animator : Component, IAnimated
                 case AnimatorProperty.LocalScaleY: { var s = target.LocalScale; s.Y = v; target.LocalScale = s; break; }
                 case AnimatorProperty.LocalScale: { var s = target.LocalScale; s.X = v; s.Y = v; target.LocalScale = s; break; }
                 case AnimatorProperty.LocalRotationZ: target.LocalRotationZ = v; break;
-                case AnimatorProperty.SpriteAlpha:
+                case AnimatorProperty.Alpha:
                     if (target.Object.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(v);
+                    else if (target.Object.GetComponent<Graphic>() is { } g) g.Color = g.Color.WithAlpha(v);
                     break;
                 case AnimatorProperty.Active: target.Object.SetActive(v >= 0.5f); break;
             }

@@ -11,8 +11,8 @@ public enum AnimatorProperty
     LocalScale,
     /// <summary>Degrees.</summary>
     LocalRotationZ,
-    /// <summary>The alpha of the target's sprite renderer (its RGB kept).</summary>
-    SpriteAlpha,
+    /// <summary>The alpha of the target's sprite renderer or interface graphic (its RGB kept).</summary>
+    Alpha,
     /// <summary>The target object on (value 0.5 or more) or off; switches at keys, no blending.</summary>
     Active,
 }

@@ -13,7 +13,7 @@ public class AnimatorTests
             a.AddState("Idle", new AnimatorClip(1f, loop: true));
             a.AddState("Click", new AnimatorClip(0.5f)
                 .Add("", AnimatorProperty.LocalScale, (0f, 1f), (0.25f, 0.8f), (0.5f, 1f))
-                .Add("Shine", AnimatorProperty.SpriteAlpha, (0f, 0f), (0.5f, 1f)));
+                .Add("Shine", AnimatorProperty.Alpha, (0f, 0f), (0.5f, 1f)));
             a.AddTransition(null, "Click", trigger: "Click");
             a.AddTransition("Click", "Idle");
         });
@@ -115,6 +115,19 @@ public class AnimatorTests
         animator.Play("Bounce");
         Assert.True(animator.GetCurrentStateInfo(0).IsName("SlideIn"));
         Assert.Single(host.Log.Captured, l => l.Level == LogLevel.Warning && l.Text.Contains("Bounce"));
+    }
+
+    [Fact]
+    public void AlphaCurve_FadesAnInterfaceGraphic()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var panel = new SceneObject("Panel", canvas.Object);
+        var image = panel.AddComponent<Image>(i => i.Color = new Color(0, 0, 1, 1));
+        panel.AddComponent<Animator>(a => a.AddState("FadeIn", new AnimatorClip(1f).Add("", AnimatorProperty.Alpha, (0f, 0f), (1f, 1f))));
+        host.RunSeconds(0.5f);
+        Assert.InRange(image.Color.A, 0.48f, 0.52f);
+        Assert.Equal(1f, image.Color.B);
     }
 
     [Fact]
