@@ -25,4 +25,5 @@ public struct DrawCommand
     public TextStyle TextStyle;
     public Vector2[]? Points;
     public float LineWidth;
+    public ScreenBlur? Blur;
 }
