@@ -25,8 +25,7 @@ internal static class QuadWriter
         var topRight = Vector2.Transform(max, m);
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
+        BeginWith(Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
@@ -44,8 +43,7 @@ internal static class QuadWriter
     public static void Quad(uint texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Raylib_cs.Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
+        BeginWith(Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < 4; i++)
         {
@@ -56,14 +54,20 @@ internal static class QuadWriter
         Rlgl.SetTexture(0);
     }
 
+    // A change of mode starts a draw with raylib's default texture, so the texture is set after Begin.
+    private static void BeginWith(int mode, uint texture)
+    {
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
     /// <summary>A fan of triangles around <paramref name="centre"/> through the rim points (all local, with their texture points).</summary>
     public static void Fan(uint texture, in Matrix3x2 m, Vector2 centre, Vector2 centreUv, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> rimUv, Raylib_cs.Color color)
     {
         if (rim.Length < 2) return;
         var c = Vector2.Transform(centre, m);
         Rlgl.CheckRenderBatchLimit(3 * (rim.Length - 1));
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
+        BeginWith(Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
