@@ -39,7 +39,7 @@ public static class Program
         {
             return Run(options, paths, log);
         }
-        catch (Exception e) when (e is AssetLoadException or Engine.Desktop.Rasterizing.AssetLoadException or WindowUnavailableException)
+        catch (Exception e) when (e is AssetLoadException or WindowUnavailableException)
         {
             // Start-up stops on one line that names what is wrong, not a stack trace.
             log.Error($"Dog Care cannot start: {e.Message}");

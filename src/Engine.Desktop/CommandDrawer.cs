@@ -3,7 +3,7 @@ using Raylib_cs;
 using EngineColor = DogCare.Engine.Color;
 using RasterAlign = DogCare.Engine.Desktop.Rasterizing.TextAlignment;
 using RasterColor = DogCare.Engine.Desktop.Rasterizing.RgbaColor;
-using RasterStyle = DogCare.Engine.Desktop.Rasterizing.TextStyle;
+using RasterStyle = DogCare.Engine.Desktop.Rasterizing.TextRasterStyle;
 
 namespace DogCare.Engine.Desktop;
 

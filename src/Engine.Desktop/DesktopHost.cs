@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
             var image = svg.Rasterize(path, 128f / MathF.Max(natural.X, natural.Y));
             fixed (byte* p = image.Pixels)
             {
-                Raylib.SetWindowIcon(new Image
+                Raylib.SetWindowIcon(new Raylib_cs.Image
                 {
                     Data = p,
                     Width = image.Width,
@@ -123,7 +123,7 @@ public sealed class DesktopHost : IDisposable
                 });
             }
         }
-        catch (Rasterizing.AssetLoadException e)
+        catch (Engine.AssetLoadException e)
         {
             // The icon is a nicety; the game starts without it.
             _log.Warning("Window icon: " + e.Message);

@@ -148,7 +148,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             ((IRenderable)r).Emit(_list);
             _drawer.Draw(_list, toPicture, refPixelsPerUnit);
         }
-        catch (Exception e) when (e is not Rasterizing.AssetLoadException and not Engine.AssetLoadException)
+        catch (Exception e) when (e is not Engine.AssetLoadException)
         {
             // One line per broken renderable, not one per frame.
             if (_failed.Add(r)) _log.Exception(r.Object?.Name ?? "?", "drawing", e);

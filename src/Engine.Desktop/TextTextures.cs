@@ -1,7 +1,7 @@
 using System.Numerics;
 using DogCare.Engine.Desktop.Rasterizing;
 using Raylib_cs;
-using RasterStyle = DogCare.Engine.Desktop.Rasterizing.TextStyle;
+using RasterStyle = DogCare.Engine.Desktop.Rasterizing.TextRasterStyle;
 
 namespace DogCare.Engine.Desktop;
 

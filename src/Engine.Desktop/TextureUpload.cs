@@ -19,7 +19,7 @@ internal static unsafe class TextureUpload
             Texture2D texture;
             fixed (byte* p = buffer)
             {
-                var raw = new Image
+                var raw = new Raylib_cs.Image
                 {
                     Data = p,
                     Width = image.Width,
