@@ -87,6 +87,8 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>A body contact of this object ended.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>A 3D body of this object started touching another 3D collider.</summary>
+    protected internal virtual void OnCollisionEnter3D(Collision3D collision) { }
     #endregion
 
     /// <summary>Copies the component for a copied object tree. Fields that point into the copied tree are remapped by the world.</summary>
