@@ -90,6 +90,7 @@ public sealed class SceneObject
         component.Hooks = HookScan.For(component.GetType());
         component.Serial = World!.NextSerial();
         _components.Add(component);
+        component.Attached();
         World!.Lifecycle.ComponentAdded(component);
         return component;
     }

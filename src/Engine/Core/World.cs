@@ -81,6 +81,7 @@ public sealed partial class World : IDisposable
     public int RunningRoutines => Routines.RunningCount;
     public int PendingDelayedCalls => Delayed.Count;
 
+    /// <summary>Systems may be added while a pass runs (one created on first use in a hook); passes walk by index.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -98,7 +99,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
         Input.BeginFrame();
-        foreach (var s in _systems) s.AfterInput(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterInput(this);
 
         int steps = 0;
         const double step = GameTime.FixedStepSeconds;
@@ -117,7 +118,7 @@ public sealed partial class World : IDisposable
                 Lifecycle.FlushStarts();
                 Lifecycle.RunFixedUpdate();
                 Routines.RunFixedStepPass();
-                foreach (var s in _systems) s.FixedStep(this);
+                for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(this);
             }
             finally
             {
@@ -130,9 +131,9 @@ public sealed partial class World : IDisposable
         Routines.RunFramePass();
         Delayed.Run();
         RunDelayedDestroys();
-        foreach (var s in _systems) s.Animate(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Animate(this);
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems) s.BeforeDraw(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw(this);
         Renderer?.Render(this);
         Routines.RunEndOfFramePass();
         ProcessDestroys();
@@ -352,29 +353,29 @@ public sealed partial class World : IDisposable
     {
         if (c is Camera cam && !_cameras.Contains(cam)) _cameras.Add(cam);
         if (c is IRenderable) _renderables.Add(c);
-        foreach (var s in _systems) s.ComponentEnabled(c);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentEnabled(c);
     }
 
     internal void NotifyComponentDisabled(Component c)
     {
         if (c is Camera cam) _cameras.Remove(cam);
         if (c is IRenderable) _renderables.Remove(c);
-        foreach (var s in _systems) s.ComponentDisabled(c);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(c);
     }
 
     internal void NotifyComponentDestroyed(Component c)
     {
-        foreach (var s in _systems) s.ComponentDestroyed(c);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDestroyed(c);
     }
 
     internal void NotifyObjectDeactivated(SceneObject o)
     {
-        foreach (var s in _systems) s.ObjectDeactivated(o);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ObjectDeactivated(o);
     }
 
     internal void NotifySceneLoaded(string name)
     {
-        foreach (var s in _systems) s.SceneLoaded(this, name);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(this, name);
     }
 
     /// <summary>The active camera tagged "MainCamera", else the first active camera.</summary>

@@ -98,12 +98,23 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Taps the world position of the first active object of that name.</summary>
+    /// <summary>Taps the first active object of that name: an interface object at its rect's centre, any other at its world position.</summary>
     public void TapObject(string name)
     {
         var o = World.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+        if (o.GetComponent<RectTransform>() is { } rect && RootOf(o).GetComponent<Canvas>() != null)
+        {
+            TapScreen(World.UI.ReferenceToScreen(rect.WorldBounds.Center));
+            return;
+        }
         var p = o.Transform.Position;
         Tap(new Vector2(p.X, p.Y));
+    }
+
+    private static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
     }
 
     /// <summary>Presses at one world point, moves in steps to another over some frames, releases.</summary>

@@ -25,4 +25,9 @@ public struct DrawCommand
     public TextStyle TextStyle;
     public Vector2[]? Points;
     public float LineWidth;
+    /// <summary>When set, only the part inside the axis-aligned box ClipMin..ClipMax of the target space is drawn (a scroll view's viewport).</summary>
+    public bool Clipped;
+    public Vector2 ClipMin;
+    public Vector2 ClipMax;
+    public ScreenBlur? Blur;
 }

@@ -1,0 +1,8 @@
+namespace DogCare.SoundGen;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,9 @@
+namespace DogCare.SoundGen;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
