@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Scenes.Home;
 
 namespace DogCare.Game.Scenes;
 
@@ -9,5 +10,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(MainScreenScene.Name, MainScreenScene.Build);
     }
 }

@@ -1,0 +1,39 @@
+using DogCare.Engine;
+using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Home;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Tests.Home;
+
+/// <summary>The game's real scenes in a headless world, started on the home screen (or the splash).</summary>
+internal sealed class HomeFixture : IDisposable
+{
+    public HomeFixture(string start = "MainScreen", int seed = 1, string? preferencesPath = null, Action<Preferences>? before = null)
+    {
+        Host = new HeadlessHost(seed, preferencesPath);
+        GameScenes.RegisterAll(Host.World);
+        // Scenes other helpers build may not exist yet; these stand in for them.
+        foreach (var scene in LevelManager.ActivityScenes.Concat(MiniGameScenes.All))
+            if (scene != null && !Host.World.Scenes.IsRegistered(scene))
+                Host.World.Scenes.Register(scene, _ => new SceneObject("Activity"));
+        RewardedVideoAd.Settings.LoadSeconds = 0.1f;
+        RewardedVideoAd.Settings.VideoSeconds = 0.5f;
+        before?.Invoke(Host.World.Preferences);
+        Host.LoadScene(start);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public UIManager Menus => UIManager.Instance!;
+    public LevelManager Level => World.FindObjectOfType<LevelManager>()!;
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    public void Tap(string name) => Host.TapObject(name);
+
+    public SceneObject Object(string name) => World.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+
+    public void Dispose() => Host.Dispose();
+}
