@@ -7,16 +7,20 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 art="$root/src/Game/Assets/Art"
 out="${ART_PREVIEW_DIR:-/tmp/art-preview}"
+packages="librsvg2-bin imagemagick libxml2-utils"
+missing() { ! command -v rsvg-convert >/dev/null || ! command -v montage >/dev/null || ! command -v xmllint >/dev/null; }
+if missing && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+  echo "installing $packages" >&2
+  apt-get update -qq >/dev/null && apt-get install -y -qq $packages >/dev/null
+fi
+if missing; then
+  echo "needs rsvg-convert, montage and xmllint: apt-get install $packages" >&2
+  exit 1
+fi
+
 # Debian's ImageMagick 6 binaries; a stand-in named convert may sit earlier on PATH.
 im_convert=/usr/bin/convert
 [ -x "$im_convert" ] || im_convert="$(command -v convert)"
-
-for tool in rsvg-convert montage xmllint; do
-  if ! command -v "$tool" >/dev/null; then
-    echo "missing $tool: apt-get install librsvg2-bin imagemagick libxml2-utils" >&2
-    exit 1
-  fi
-done
 
 fail=0
 problem() { echo "PROBLEM $1: $2" >&2; fail=1; }
