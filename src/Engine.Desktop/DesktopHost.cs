@@ -12,6 +12,9 @@ namespace DogCare.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>The game's frame: fixed steps and the first frame use it whatever the target rate.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
     private readonly DesktopHostOptions _options;
     private readonly Log _log;
     private readonly InputPump _input = new();
@@ -74,7 +77,7 @@ public sealed class DesktopHost : IDisposable
 
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _options.FixedStep || Frames == 0
-            ? 1f / _options.FramesPerSecond
+            ? FixedFrameSeconds
             : (float)Math.Clamp(now - _lastFrameAt, 0.0, 0.1);
         _lastFrameAt = now;
         world.Frame(dt);

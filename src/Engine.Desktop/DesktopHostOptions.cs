@@ -16,9 +16,10 @@ public sealed class DesktopHostOptions
     /// <summary>The font fallback chain for texts, most preferred first.</summary>
     public IReadOnlyList<string> FontFiles { get; set; } = Array.Empty<string>();
 
+    /// <summary>The rate the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int FramesPerSecond { get; set; } = 60;
 
-    /// <summary>Step every frame by exactly 1/60 s instead of the measured time (screenshots, tests).</summary>
+    /// <summary>Step every frame by exactly 1/60 s of game time instead of the measured time (screenshots, tests).</summary>
     public bool FixedStep { get; set; }
 
     /// <summary>Open the sound device (off for benchmarks).</summary>

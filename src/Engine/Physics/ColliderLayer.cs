@@ -59,6 +59,7 @@ internal sealed class ColliderLayer
         var s = c.State;
         if (s.Live) return;
         s.Live = true;
+        s.SeenTransformVersion = int.MinValue;
         _live.Add(c);
         Refresh(c);
     }
