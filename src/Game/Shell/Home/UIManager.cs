@@ -1,0 +1,44 @@
+using DogCare.Engine;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Shell.Home;
+
+/// <summary>
+/// The home menus. Every scene plays its button click through <see cref="Instance"/>, which is the
+/// newest home menus and is never cleared: the click must keep working after the home screen's
+/// objects are gone, so it touches nothing of the menus.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    private static readonly WorldLocal<UIManager?> _instance = new();
+
+    /// <summary>The newest home menus; null until the home screen was first shown in this run.</summary>
+    public static UIManager? Instance => _instance.Value;
+
+    /// <summary>A home menu screen is open or opening.</summary>
+    public bool IsSettingOpen;
+
+    /// <summary>The lock that spaces out the buttons' press animations.</summary>
+    public bool IsButtonTapForAnimation;
+
+    protected override void Awake()
+    {
+        // The newest wins, unlike the persistent services.
+        var old = _instance.Value;
+        if (old != null && old != this && old.IsAlive) World.DestroyImmediate(old.Object);
+        _instance.Value = this;
+    }
+
+    public void ButtonClickSound()
+    {
+        var sound = SoundManager.Instance;
+        sound.PlaySound(sound.ButtonClick, false, true, 1f);
+    }
+
+    /// <summary>The same click, for buttons bound to it in the scene description.</summary>
+    public void ButtonGameClickSound() => ButtonClickSound();
+
+    public void EnableTapForAnimation() => Invoke(StartAnimation, 1.4f);
+
+    public void StartAnimation() => IsButtonTapForAnimation = false;
+}

@@ -1,0 +1,3 @@
+namespace DogCare.Game.Shell.Services;
+
+public delegate void MusicStatusChangedHandler(bool isOn);
