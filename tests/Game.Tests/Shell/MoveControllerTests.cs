@@ -186,6 +186,30 @@ public class MoveControllerTests
         Assert.Empty(room.ReleasedAt);
     }
 
+    [Fact]
+    public void PointerOverInterface_IsTrueOnAHudButton_AndFalseOnTheWorldsObjects()
+    {
+        using var host = new HeadlessHost();
+        var room = Open(host, "NailView", Home);
+        var hud = new SceneObject("Hud");
+        hud.AddComponent<Canvas>();
+        var button = new SceneObject("BtnHome", hud);
+        button.AddComponent<Image>().RectTransform.SizeDelta = new Vector2(160, 160);
+        button.AddComponent<Button>();
+        button.Transform.LocalPosition = new Vector3(-860, 440, 0);   // the top left corner
+        host.Step();
+
+        host.TouchDownScreen(host.World.UI.ReferenceToScreen(new Vector2(100, 980)));
+        host.Step();
+        Assert.True(room.Controller.IsPointerOverUIObject());
+        host.TouchUpScreen(host.World.UI.ReferenceToScreen(new Vector2(100, 980)));
+        host.Step();
+
+        host.TouchDown(XY(Home));
+        host.Step();
+        Assert.False(room.Controller.IsPointerOverUIObject());
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -6,7 +6,7 @@ namespace DogCare.Game.Tests.Shell;
 
 public class PersistentServiceTests
 {
-    public static TheoryData<string> Services => new() { nameof(SoundManager), nameof(CoinManager), nameof(PopUpManager), nameof(AppInfo) };
+    public static TheoryData<string> Services => new() { nameof(SoundManager), nameof(CoinManager), nameof(PopUpManager), nameof(AppInfo), nameof(AdmobBanner) };
 
     private static Behaviour Add(string service) => service switch
     {
@@ -14,6 +14,7 @@ public class PersistentServiceTests
         nameof(CoinManager) => new SceneObject("Coins").AddComponent<CoinManager>(),
         nameof(PopUpManager) => new SceneObject("RunState").AddComponent<PopUpManager>(),
         nameof(AppInfo) => new SceneObject("AppInfo").AddComponent<AppInfo>(),
+        nameof(AdmobBanner) => new SceneObject("AdmobBanner").AddComponent<AdmobBanner>(),
         _ => throw new ArgumentException(service),
     };
 
@@ -23,6 +24,7 @@ public class PersistentServiceTests
         nameof(CoinManager) => CoinManager.Instance,
         nameof(PopUpManager) => PopUpManager.Instance,
         nameof(AppInfo) => AppInfo.Instance,
+        nameof(AdmobBanner) => AdmobBanner.Instance,
         _ => throw new ArgumentException(service),
     };
 

@@ -74,6 +74,9 @@ public sealed class MoveController : Behaviour
 
     public void RemoveMoveObject() => MoveObject = null;
 
+    /// <summary>True when an interface element that catches touches lies under the present pointer.</summary>
+    public bool IsPointerOverUIObject() => World.UI.IsPointerOverUI();
+
     private void Release(bool appPaused)
     {
         if (Held != null) _touchEnded.Value?.Invoke(0);

@@ -1,0 +1,9 @@
+namespace DogCare.Engine;
+
+internal enum AnimationNoticeKind
+{
+    Event,
+    Complete,
+    Interrupted,
+    End,
+}
