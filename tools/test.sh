@@ -1,17 +1,26 @@
 #!/usr/bin/env bash
 # Builds the game and runs every test project; ends with the line "N passed, N failed".
-# Installs Xvfb for the window test when it is missing and this is a root shell with apt.
+# Installs Xvfb and Mesa for the window test when they are missing and this is a root shell with apt.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-if ! command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
-  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "Installing Xvfb for the window test..."
-    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth) >/dev/null 2>&1 \
-      || echo "warning: Xvfb could not be installed; the window test will fail with a clear message"
-  else
-    echo "warning: no display and no xvfb-run; install the 'xvfb' package to run the window test"
+# The window test opens a real window: under Xvfb where there is no display, drawn by Mesa's
+# software OpenGL. GLFW loads the X and GL libraries at run time, so they are listed here.
+window_packages=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxrandr2 libxcursor1 libxi6 libxinerama1)
+if [ -z "${DISPLAY:-}" ]; then
+  missing=()
+  for p in "${window_packages[@]}"; do
+    dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+  done
+  if [ ${#missing[@]} -gt 0 ]; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+      echo "Installing for the window test: ${missing[*]}"
+      (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}") >/dev/null 2>&1 \
+        || echo "warning: ${missing[*]} could not be installed; the window test will fail with a clear message"
+    else
+      echo "warning: no display and missing ${missing[*]}; install them (Debian packages) to run the window test"
+    fi
   fi
 fi
 

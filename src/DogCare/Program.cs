@@ -1,9 +1,97 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using DogCare.Engine;
+using DogCare.Engine.Desktop;
+using DogCare.Game.Scenes;
+
 namespace DogCare;
 
 public static class Program
 {
+    /// <summary>The text fonts, most preferred first: Latin, wider Latin and Cyrillic, Arabic, Thai, CJK.</summary>
+    private static readonly string[] Fonts =
+    {
+        "Fonts/Quicksand-Bold.ttf",
+        "Fonts/NotoSans-Bold.ttf",
+        "Fonts/NotoSansArabic-Bold.ttf",
+        "Fonts/NotoSansThai-Bold.ttf",
+        "Fonts/NotoSansCJKsc-Bold-Subset.otf",
+    };
+
     public static int Main(string[] args)
     {
+        var options = ProgramOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"dog-care: {error}");
+            Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+
+        var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var log = new Log(writeToStderr: true, filePath: paths.LogFile);
+        try
+        {
+            return Run(options, paths, log);
+        }
+        catch (Exception e) when (e is AssetLoadException or WindowUnavailableException)
+        {
+            // Start-up stops on one line that names what is wrong, not a stack trace.
+            log.Error($"Dog Care cannot start: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            log.Dispose();
+        }
+    }
+
+    private static int Run(ProgramOptions options, DataPaths paths, Log log)
+    {
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Title = "Dog Care",
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icon.svg"),
+            Fullscreen = options.Fullscreen,
+            FontFiles = Fonts.Select(Assets.PathOf).ToArray(),
+            FixedStep = options.Frames != null,
+        }, log);
+        using var world = new World(new WorldOptions { Seed = options.Seed, PreferencesPath = paths.PreferencesFile, Log = log });
+        host.Attach(world);
+        GameScenes.RegisterAll(world);
+
+        var start = StartScene.Choose(options.Scene, world.Scenes, out var error);
+        if (start == null)
+        {
+            log.Error($"dog-care: {error}");
+            return 2;
+        }
+        world.Scenes.LoadNow(start);
+
+        // Ctrl+C and a polite kill end the loop, so preferences are saved on the way out.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
+
+        while (!host.ShouldStop)
+        {
+            host.RunFrame(world);
+            if (host.Frames == 1)
+                log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
+            if (options.Frames is { } last && host.Frames >= last)
+            {
+                if (options.Screenshot != null)
+                {
+                    host.Renderer.SaveScreenshot(options.Screenshot);
+                    log.Info($"Screenshot of frame {last} saved to {Path.GetFullPath(options.Screenshot)}.");
+                }
+                break;
+            }
+        }
         return 0;
     }
 }

@@ -87,6 +87,8 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>A body contact of this object ended.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>A 3D body of this object started touching another 3D collider.</summary>
+    protected internal virtual void OnCollisionEnter3D(Collision3D collision) { }
     #endregion
 
     /// <summary>Called by AddComponent as soon as the component belongs to its object, before any hook (interface rects place themselves here).</summary>

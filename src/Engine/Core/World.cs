@@ -81,6 +81,7 @@ public sealed partial class World : IDisposable
     public int RunningRoutines => Routines.RunningCount;
     public int PendingDelayedCalls => Delayed.Count;
 
+    /// <summary>Systems may be added while a pass runs (one created on first use in a hook); passes walk by index.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem

@@ -29,4 +29,5 @@ public struct DrawCommand
     public bool Clipped;
     public Vector2 ClipMin;
     public Vector2 ClipMax;
+    public ScreenBlur? Blur;
 }

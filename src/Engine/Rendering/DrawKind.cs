@@ -10,4 +10,6 @@ public enum DrawKind
     Text,
     /// <summary>A polyline of <see cref="DrawCommand.Points"/> with a width.</summary>
     Line,
+    /// <summary>The blurred screen capture of <see cref="DrawCommand.Blur"/>, each pixel showing what lay behind it.</summary>
+    ScreenBlur,
 }

@@ -51,6 +51,10 @@ public sealed class DrawList
     public void AddLine(Vector2[] points, float width, Color color, in Matrix3x2 transform) =>
         Add(new DrawCommand { Kind = DrawKind.Line, Points = points, LineWidth = width, Color = color, Transform = transform });
 
+    /// <summary>The blurred copy of the screen held by <paramref name="blur"/>, shown through the quad.</summary>
+    public void AddScreenBlur(ScreenBlur blur, in Matrix3x2 transform, Vector2 size, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.ScreenBlur, Blur = blur, Transform = transform, Size = size, Color = color });
+
     /// <summary>The 2D part of a 3D transform (x, y; z dropped).</summary>
     public static Matrix3x2 To2D(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 }

@@ -4,7 +4,7 @@ using System.Xml;
 
 namespace DogCare.Engine;
 
-/// <summary>Reads an SVG file's width and height (or its viewBox) without drawing it.</summary>
+/// <summary>Reads an SVG file's width and height (or its viewBox) without drawing it, and checks that the file is well-formed.</summary>
 internal static class SvgSize
 {
     public static Vector2 Read(string path)
@@ -29,6 +29,8 @@ internal static class SvgSize
                     }
                 }
                 if (w <= 0 || h <= 0) throw new AssetLoadException(path, "no width/height or viewBox");
+                // The rasterizer draws what it can of a cut-off file, so the whole file is read here to catch one.
+                while (reader.Read()) { }
                 return new Vector2(w, h);
             }
             throw new AssetLoadException(path, "no <svg> element");

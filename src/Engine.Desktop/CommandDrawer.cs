@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = DogCare.Engine.Color;
+using RasterAlign = DogCare.Engine.Desktop.Rasterizing.TextAlignment;
+using RasterColor = DogCare.Engine.Desktop.Rasterizing.RgbaColor;
+using RasterStyle = DogCare.Engine.Desktop.Rasterizing.TextRasterStyle;
+
+namespace DogCare.Engine.Desktop;
+
+/// <summary>
+/// Draws the commands of a <see cref="DrawList"/> into the picture. Each list is in its own
+/// space (world units or canvas reference pixels) and comes with the matrix from that space to
+/// picture pixels, and with how many reference pixels one unit of it is (font sizes are in
+/// reference pixels: 108 per world unit, 1 on a canvas).
+/// </summary>
+internal sealed class CommandDrawer
+{
+    private readonly SpriteTextures _sprites;
+    private readonly TextTextures _texts;
+    private readonly BlurCaptures _blurs;
+    private readonly Vector2[] _rim = new Vector2[RadialFill.MaxPoints];
+    private readonly Vector2[] _rimLocal = new Vector2[RadialFill.MaxPoints];
+    private readonly Vector2[] _rimUv = new Vector2[RadialFill.MaxPoints];
+    private readonly Vector2[] _corners = new Vector2[4];
+    private readonly Vector2[] _cornerUvs = new Vector2[4];
+    private Vector2[] _linePoints = new Vector2[16];
+    private uint _white;
+
+    public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
+    {
+        _sprites = sprites;
+        _texts = texts;
+        _blurs = blurs;
+    }
+
+    /// <summary>Picture pixels per SVG unit of art drawn at its own size (the window's pixel scale).</summary>
+    public float ArtScale { get; set; } = 1f;
+
+    public Vector2 PictureSize { get; set; } = new(1920, 1080);
+
+    public int CommandsDrawn { get; private set; }
+
+    public void BeginFrame()
+    {
+        _white = Rlgl.GetTextureIdDefault();
+        CommandsDrawn = 0;
+    }
+
+    public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    {
+        foreach (ref readonly var cmd in list.Items)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
+                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false); break;
+                case DrawKind.Text: DrawText(cmd, toPicture, refPixelsPerUnit); break;
+                case DrawKind.Line: DrawLine(cmd, toPicture); break;
+                case DrawKind.ScreenBlur: DrawBlur(cmd, toPicture); break;
+            }
+            CommandsDrawn++;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        var sprite = cmd.Sprite;
+        if (sprite == null || cmd.Color.A <= 0f) return;
+        float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
+        var entry = _sprites.Get(sprite.AssetPath, scale);
+        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
+    }
+
+    /// <summary>A sprite or a plain rectangle, whole or cut by its fill.</summary>
+    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY)
+    {
+        if (cmd.Color.A <= 0f) return;
+        var m = cmd.Transform * toPicture;
+        var color = Premultiplied.From(cmd.Color);
+        float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
+        var lo = Vector2.Zero;
+        var hi = Vector2.One;
+        switch (cmd.Fill)
+        {
+            case FillMethod.Horizontal:
+                if (cmd.FillOrigin == 1) lo.X = 1f - amount; else hi.X = amount;
+                break;
+            case FillMethod.Vertical:
+                if (cmd.FillOrigin == 1) lo.Y = 1f - amount; else hi.Y = amount;
+                break;
+            case FillMethod.Radial360:
+                DrawRadial(texture, cmd, m, uvMax, flipX, flipY, amount, color);
+                return;
+        }
+        if (hi.X <= lo.X || hi.Y <= lo.Y) return;
+        var uvLo = Uv(new Vector2(lo.X, hi.Y), uvMax, flipX, flipY);
+        var uvHi = Uv(new Vector2(hi.X, lo.Y), uvMax, flipX, flipY);
+        QuadWriter.Quad(texture, m, lo * cmd.Size, hi * cmd.Size, uvLo.X, uvLo.Y, uvHi.X, uvHi.Y, color);
+    }
+
+    private void DrawRadial(uint texture, in DrawCommand cmd, in Matrix3x2 m, Vector2 uvMax, bool flipX, bool flipY, float amount, Raylib_cs.Color color)
+    {
+        int n = RadialFill.Rim(amount, cmd.FillOrigin, cmd.FillClockwise, _rim);
+        if (n < 2) return;
+        for (int i = 0; i < n; i++)
+        {
+            _rimLocal[i] = _rim[i] * cmd.Size;
+            _rimUv[i] = Uv(_rim[i], uvMax, flipX, flipY);
+        }
+        var centre = new Vector2(0.5f, 0.5f);
+        QuadWriter.Fan(texture, m, centre * cmd.Size, Uv(centre, uvMax, flipX, flipY), _rimLocal.AsSpan(0, n), _rimUv.AsSpan(0, n), color);
+    }
+
+    /// <summary>Texture point of a point of the unit square (y up); textures run top to bottom.</summary>
+    private static Vector2 Uv(Vector2 unit, Vector2 uvMax, bool flipX, bool flipY) =>
+        new((flipX ? 1f - unit.X : unit.X) * uvMax.X, (flipY ? unit.Y : 1f - unit.Y) * uvMax.Y);
+
+    private void DrawText(in DrawCommand cmd, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    {
+        var style = cmd.TextStyle;
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A <= 0f || !(style.FontSize > 0f)) return;
+        var m = cmd.Transform * toPicture;
+        float fontLocal = style.FontSize / refPixelsPerUnit;
+        float wanted = fontLocal * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        if (wanted < 0.5f) return;
+        float pixels = RasterScale.TextPixels(wanted);
+        var entry = _texts.Get(cmd.Text, ToRaster(style, pixels));
+
+        // Raster pixels to local units.
+        float f = fontLocal / pixels;
+        var box = entry.BoxSize * f;
+        float bx = style.Align switch
+        {
+            TextAlign.Left => 0f,
+            TextAlign.Right => cmd.Size.X - box.X,
+            _ => (cmd.Size.X - box.X) / 2f,
+        };
+        float by = (cmd.Size.Y - box.Y) / 2f;
+        float left = bx - entry.BoxOffset.X * f;
+        float top = by + box.Y + entry.BoxOffset.Y * f;
+        var min = new Vector2(left, top - entry.ImageSize.Y * f);
+        var max = new Vector2(left + entry.ImageSize.X * f, top);
+        QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
+    }
+
+    /// <summary>The rasterizer's style for an engine text style drawn at <paramref name="pixels"/> per em.</summary>
+    internal static RasterStyle ToRaster(in TextStyle style, float pixels)
+    {
+        float k = pixels / style.FontSize;
+        return new RasterStyle(
+            FontSize: pixels,
+            Color: ToRaster(style.Fill),
+            OutlineColor: ToRaster(style.Outline),
+            OutlineWidth: style.OutlineWidth > 0 ? style.OutlineWidth * k : 0f,
+            MaxWidth: style.WrapWidth > 0 ? style.WrapWidth * k : 0f,
+            Alignment: style.Align switch
+            {
+                TextAlign.Left => RasterAlign.Left,
+                TextAlign.Right => RasterAlign.Right,
+                _ => RasterAlign.Center,
+            });
+    }
+
+    private static RasterColor ToRaster(EngineColor c)
+    {
+        var v = c.Clamped();
+        return new RasterColor((byte)MathF.Round(v.X * 255), (byte)MathF.Round(v.Y * 255), (byte)MathF.Round(v.Z * 255), (byte)MathF.Round(v.W * 255));
+    }
+
+    private void DrawLine(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        var points = cmd.Points;
+        if (points == null || points.Length < 2 || cmd.Color.A <= 0f) return;
+        var m = cmd.Transform * toPicture;
+        if (_linePoints.Length < points.Length) _linePoints = new Vector2[Math.Max(points.Length, _linePoints.Length * 2)];
+        for (int i = 0; i < points.Length; i++) _linePoints[i] = Vector2.Transform(points[i], m);
+        float width = MathF.Max(1f, cmd.LineWidth * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)));
+        Raylib.DrawSplineLinear(_linePoints, points.Length, width, Premultiplied.From(cmd.Color));
+    }
+
+    private void DrawBlur(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        if (cmd.Blur == null || _blurs.Get(cmd.Blur) is not { } texture) return;
+        var m = cmd.Transform * toPicture;
+        var s = cmd.Size;
+        _corners[0] = Vector2.Transform(new Vector2(0, s.Y), m);
+        _corners[1] = Vector2.Transform(Vector2.Zero, m);
+        _corners[2] = Vector2.Transform(new Vector2(s.X, 0), m);
+        _corners[3] = Vector2.Transform(s, m);
+        // Each point shows the blurred screen that lay behind it.
+        for (int i = 0; i < 4; i++) _cornerUvs[i] = _corners[i] / PictureSize;
+        QuadWriter.Quad(texture.Id, _corners, _cornerUvs, Premultiplied.From(cmd.Color));
+    }
+}

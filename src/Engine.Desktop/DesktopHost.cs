@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using DogCare.Engine.Desktop.Rasterizing;
+using Raylib_cs;
+
+namespace DogCare.Engine.Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: opens a resizable window, draws worlds through a
+/// <see cref="FrameRenderer"/>, plays their sound on <see cref="RaylibAudio"/> and feeds them
+/// input. F11 switches between the window and full screen.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The game's frame: fixed steps and the first frame use it whatever the target rate.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly DesktopHostOptions _options;
+    private readonly Log _log;
+    private readonly InputPump _input = new();
+    private readonly Stopwatch _clock = new();
+    private double _lastFrameAt;
+    private bool _stopRequested;
+
+    public DesktopHost(DesktopHostOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("there is no display (DISPLAY is not set); run under a desktop session or xvfb-run");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FramesPerSecond);
+        if (options.IconPath != null) SetIcon(options.IconPath);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Renderer = new FrameRenderer(log, options.FontFiles);
+        Audio = options.Audio ? new RaylibAudio(log) : null;
+        Renderer.Letterbox = CurrentLetterbox();
+        _clock.Start();
+    }
+
+    public FrameRenderer Renderer { get; }
+    public RaylibAudio? Audio { get; }
+
+    /// <summary>Frames run by <see cref="RunFrame"/> so far.</summary>
+    public long Frames { get; private set; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>Ends the loop after the current frame (a signal, the close button).</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    public bool ShouldStop => _stopRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Lets the world draw here and play its sound here.</summary>
+    public void Attach(World world)
+    {
+        world.Renderer = Renderer;
+        if (Audio != null) world.Audio.Backend = Audio;
+        UpdateScreen(world);
+    }
+
+    /// <summary>Reads input, runs one frame of the world (which draws and shows it) and waits for the frame's turn.</summary>
+    public void RunFrame(World world)
+    {
+        UpdateScreen(world);
+        _input.Pump(world, Renderer.Letterbox);
+        if (_input.ToggleFullscreenPressed) ToggleFullscreen(world);
+
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _options.FixedStep || Frames == 0
+            ? FixedFrameSeconds
+            : (float)Math.Clamp(now - _lastFrameAt, 0.0, 0.1);
+        _lastFrameAt = now;
+        world.Frame(dt);
+        Frames++;
+    }
+
+    public void ToggleFullscreen(World world)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        UpdateScreen(world);
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void UpdateScreen(World world)
+    {
+        var box = CurrentLetterbox();
+        Renderer.Letterbox = box;
+        world.Screen.Width = box.Width;
+        world.Screen.Height = box.Height;
+    }
+
+    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private unsafe void SetIcon(string path)
+    {
+        try
+        {
+            using var svg = new SvgRasterizer();
+            var natural = svg.GetNaturalSize(path);
+            var image = svg.Rasterize(path, 128f / MathF.Max(natural.X, natural.Y));
+            fixed (byte* p = image.Pixels)
+            {
+                Raylib.SetWindowIcon(new Raylib_cs.Image
+                {
+                    Data = p,
+                    Width = image.Width,
+                    Height = image.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                });
+            }
+        }
+        catch (Engine.AssetLoadException e)
+        {
+            // The icon is a nicety; the game starts without it.
+            _log.Warning("Window icon: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace DogCare.Engine.Desktop;
+
+/// <summary>
+/// When a picture must be rasterized again and at what sizes text is drawn. Art follows the
+/// window's pixel scale; a texture is redone only when that scale has moved far enough to blur
+/// (growing) or to waste memory (shrinking). Text sizes snap to a ladder, so a text that
+/// grows in an animation is rasterized a bounded number of times.
+/// </summary>
+public static class RasterScale
+{
+    /// <summary>Growing past this factor of the rasterized scale shows blur.</summary>
+    public const float GrowLimit = 1.2f;
+
+    /// <summary>Shrinking below this factor wastes memory; mipmaps keep it sharp meanwhile.</summary>
+    public const float ShrinkLimit = 0.5f;
+
+    /// <summary>The largest side of an art texture, in pixels.</summary>
+    public const int MaxTextureSide = 8192;
+
+    public static bool NeedsRedo(float rasterized, float wanted) =>
+        wanted > rasterized * GrowLimit || wanted < rasterized * ShrinkLimit;
+
+    /// <summary>The scale to rasterize at: the wanted one, reduced so that no side exceeds the limit.</summary>
+    public static float Clamp(float wanted, float naturalWidth, float naturalHeight)
+    {
+        float side = MathF.Max(naturalWidth, naturalHeight) * wanted;
+        return side > MaxTextureSide ? wanted * MaxTextureSide / side : wanted;
+    }
+
+    /// <summary>
+    /// The pixel size a text is rasterized at for a wanted one: whole pixels up to 64, then
+    /// steps that double with every octave (2 px to 128, 4 px to 256 …), at least 1 px.
+    /// </summary>
+    public static float TextPixels(float wanted)
+    {
+        if (!float.IsFinite(wanted) || wanted <= 1f) return 1f;
+        float step = MathF.Max(1f, MathF.Pow(2f, MathF.Floor(MathF.Log2(wanted)) - 5f));
+        return MathF.Min(MathF.Round(wanted / step) * step, 1000f);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using DogCare.Engine.Desktop.Rasterizing;
+using Raylib_cs;
+
+namespace DogCare.Engine.Desktop;
+
+/// <summary>
+/// Art textures, one per SVG file, rasterized at the window's pixel scale the first time they
+/// are drawn and again when that scale has moved far enough (see <see cref="RasterScale"/>).
+/// </summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    internal sealed class Entry
+    {
+        public Texture2D Texture;
+        public float Scale;
+        /// <summary>The share of the texture the picture covers (its pixel size is rounded up).</summary>
+        public Vector2 UvMax;
+    }
+
+    private readonly SvgRasterizer _svg = new();
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+
+    public int Count => _entries.Count;
+    public int Rasterizations { get; private set; }
+
+    /// <summary>The texture of an asset for drawing at <paramref name="scale"/> pixels per SVG unit.</summary>
+    public Entry Get(string assetPath, float scale)
+    {
+        if (_entries.TryGetValue(assetPath, out var e) && !RasterScale.NeedsRedo(e.Scale, scale)) return e;
+        string path = Assets.PathOf(assetPath);
+        var natural = _svg.GetNaturalSize(path);
+        float at = RasterScale.Clamp(scale, natural.X, natural.Y);
+        var image = _svg.Rasterize(path, at);
+        Rasterizations++;
+        if (e == null)
+        {
+            e = new Entry();
+            _entries.Add(assetPath, e);
+        }
+        else
+        {
+            Raylib.UnloadTexture(e.Texture);
+        }
+        e.Texture = TextureUpload.FromImage(image, mipmaps: true);
+        e.Scale = at;
+        e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+        return e;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+        _svg.Dispose();
+    }
+}

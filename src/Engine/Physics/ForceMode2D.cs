@@ -1,0 +1,10 @@
+namespace DogCare.Engine;
+
+public enum ForceMode2D
+{
+    /// <summary>Acts through the next fixed step only: Δv = F·h/m.</summary>
+    Force,
+
+    /// <summary>Changes the velocity at once: Δv = J/m.</summary>
+    Impulse,
+}

@@ -1,0 +1,9 @@
+namespace DogCare.Engine;
+
+internal enum GeometryKind
+{
+    None,
+    Circle,
+    Polygons,
+    Chain,
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace DogCare.Window.Tests;
+
+/// <summary>
+/// Runs the built program (the one beside the solution, in this build's configuration) in its
+/// own process, under xvfb-run when there is no display, and collects what it printed.
+/// </summary>
+internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public string[] ErrorLines => StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The program's folder: src/DogCare/bin/CONFIG/net10.0 of the solution this test was built in.</summary>
+    public static string ProgramFolder
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            string framework = here.Name;
+            string configuration = here.Parent!.Name;
+            var root = here;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "DogCare.slnx"))) root = root.Parent;
+            if (root == null) throw new InvalidOperationException("the solution folder (DogCare.slnx) was not found above " + AppContext.BaseDirectory);
+            return Path.Combine(root.FullName, "src", "DogCare", "bin", configuration, framework);
+        }
+    }
+
+    public static ProgramRun Start(string programFolder, bool needsWindow, params string[] args)
+    {
+        string dll = Path.Combine(programFolder, "DogCare.dll");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built: {dll} is missing");
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (needsWindow && !hasDisplay)
+        {
+            string? xvfb = FindOnPath("xvfb-run")
+                ?? throw new InvalidOperationException("there is no display and no xvfb-run: install the 'xvfb' package (tools/test.sh does so as root)");
+            psi.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add(FindOnPath("dotnet") ?? "dotnet");
+        }
+        else
+        {
+            psi.FileName = FindOnPath("dotnet") ?? "dotnet";
+        }
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        using var process = Process.Start(psi) ?? throw new InvalidOperationException("the program could not be started");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not exit within {Limit.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
