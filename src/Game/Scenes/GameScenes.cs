@@ -12,5 +12,7 @@ public static class GameScenes
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScreenScene.Name, MainScreenScene.Build);
+        world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
+        Home.ScreenPreviewScene.Register(world);
     }
 }

@@ -75,15 +75,15 @@ public static partial class MainScreenScene
 
     /// <summary>A screen: a full-screen root (so its contents can fill it), a panel with a title ribbon and a close button.</summary>
     private static (SceneObject Screen, SceneObject Panel) Screen(SceneObject canvas, string name, string accent, string title,
-        Vector2 size, Action close, bool animate = true)
+        Vector2 size, Action close, bool animate = true, float shade = 0f, float y = -20f)
     {
         var screen = HomeUi.Fill(name, canvas);
         // Catches the touches around the panel, so nothing of the home screen answers through it.
-        screen.AddComponent<Image>().Color = Color.WhiteWithAlpha(0f);
-        var panel = HomeUi.Image("Panel", screen, $"Art/Home/panel_{accent}_{(int)size.X}x{(int)size.Y}.svg", new Vector2(0, -20), size, raycast: true);
+        screen.AddComponent<Image>().Color = HomeUi.Ink.WithAlpha(shade);
+        var panel = HomeUi.Image("Panel", screen, $"Art/Home/panel_{accent}_{(int)size.X}x{(int)size.Y}.svg", new Vector2(0, y), size, raycast: true);
         var ribbon = HomeUi.Picture("Title", panel.Object, $"Art/Panels/title_ribbon_{accent}.svg", new Vector2(0, size.Y / 2 - 8), 1f);
         HomeUi.Label("LblTitle", ribbon.Object, title, new Vector2(0, 20), new Vector2(420, 80), 58);
-        HomeUi.RoundButton("BtnClose", panel.Object, "coral", "icon_close", new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
+        HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", "icon_close", new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
         if (animate) HomeUi.AddOpenAnimation(screen, "Panel");
         screen.SetActive(false);
         return (screen, panel.Object);
@@ -146,7 +146,8 @@ public static partial class MainScreenScene
 
     private static void BuildNoCoins(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "NoCoins", "coral", "No coins!", new Vector2(800, 640), menus.HideNoCoinsScreen);
+        var (screen, panel) = Screen(canvas, "NoCoins", "coral", "No coins!", new Vector2(800, 640), menus.HideNoCoinsScreen,
+            shade: 0.4f, y: -60f);
         menus.NoCoins = screen;
         HomeUi.Picture("Purse", panel, "Art/Panels/no_coins.svg", new Vector2(0, 90), 0.9f);
         menus.WatchAdsNoCoin = HomeUi.RectButton("BtnWatchAdsNoCoin", panel, "green", "+100", new Vector2(-170, -170), new Vector2(330, 150),

@@ -29,8 +29,9 @@ public static partial class MainScreenScene
         {
             int dog = e + DogManager.FirstDogOnSale;
             var at = new Vector2(-630 + e * 252, -10);
-            var card = HomeUi.Image($"DogCard{dog}", panel, "Art/Panels/panel_cream.svg", at + new Vector2(0, 60), new Vector2(228, 400));
-            var look = HomeUi.Node("Dog", card.Object, new Vector2(0, -150), new Vector2(220, 320));
+            var card = HomeUi.Image($"DogCard{dog}", panel, "Art/Panels/panel_cream.svg", at + new Vector2(0, 50), new Vector2(228, 420));
+            // The rig's root is at the dog's feet.
+            var look = HomeUi.Node("Dog", card.Object, new Vector2(-8, -165), new Vector2(220, 320));
             look.AddComponent<SkeletonGraphic>(g =>
             {
                 g.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dog}.json");
@@ -38,20 +39,20 @@ public static partial class MainScreenScene
                 g.AnimationName = "animation1";
                 g.Loop = true;
             });
-            look.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
-            HomeUi.Text("LblName", card.Object, DogNameTexts[dog], new Vector2(0, 160), new Vector2(220, 60), 40);
+            look.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1);
+            HomeUi.Text("LblName", card.Object, DogNameTexts[dog], new Vector2(0, 165), new Vector2(210, 60), 40);
 
             var buy = HomeUi.RectButton($"BtnBuy{dog}", panel, "orange", "", at + new Vector2(0, -250), new Vector2(236, 120),
                 () => shop.OnGamePurchase(dog));
             var label = buy.Object.Transform.Find("Label")!.Object.GetComponent<Text>()!;
-            label.RectTransform.AnchoredPosition = new Vector2(26, 3);
-            label.RectTransform.SizeDelta = new Vector2(150, 80);
+            label.RectTransform.AnchoredPosition = new Vector2(22, 3);
+            label.RectTransform.SizeDelta = new Vector2(184, 80);
             label.Value = DogPricesInShop[e].ToString(CultureInfo.InvariantCulture);
-            label.Style = label.Style with { FontSize = 40f };
-            HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-70, 4), 0.62f);
+            label.Style = label.Style with { FontSize = 34f, OutlineWidth = 4f };
+            HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f);
             shop.LblCoins[e] = label;
 
-            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(80, 160), 0.7f, () => { });
+            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(0, 20), 1.1f, () => { });
             owned.Interactable = false;
             owned.Object.GetComponent<Image>()!.RaycastTarget = false;
             owned.Object.SetActive(false);
