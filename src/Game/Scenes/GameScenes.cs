@@ -9,5 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(ActivityPreviewScene.Name, ActivityPreviewScene.Build);
+        world.Scenes.Register(ActivityPreviewScene.PauseName, ActivityPreviewScene.BuildPause);
     }
 }
