@@ -12,12 +12,17 @@ public static class ActivityPreviewScene
 {
     public const string Name = "ActivityPreview";
     public const string PauseName = "ActivityPreviewPause";
+    public const string MiniGameName = "ActivityPreviewMiniGame";
 
-    public static void Build(World world) => Build(world, openPause: false);
+    public static void Build(World world) => Build(world, openPause: false, new ActivitySceneOptions { LevelNo = 3 });
 
-    public static void BuildPause(World world) => Build(world, openPause: true);
+    public static void BuildPause(World world) => Build(world, openPause: true, new ActivitySceneOptions { LevelNo = 3 });
 
-    private static void Build(World world, bool openPause)
+    /// <summary>A mini-game's end without a progress bar: nothing paid, the double button shown but dimmed.</summary>
+    public static void BuildMiniGame(World world) =>
+        Build(world, openPause: false, new ActivitySceneOptions { Kind = ActivitySceneKind.MiniGame, ProgressBar = false });
+
+    private static void Build(World world, bool openPause, ActivitySceneOptions options)
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -42,7 +47,7 @@ public static class ActivityPreviewScene
             s.SortingOrder = 5;
         });
 
-        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = 3 });
+        var kit = ActivitySceneKit.Add(world, options);
         new SceneObject("PreviewDriver").AddComponent<ActivityPreviewDriver>(d =>
         {
             d.Kit = kit;
