@@ -77,7 +77,7 @@ public static class ActivitySceneKit
         celebration.AddComponent<Confetti>();
         celebration.SetActive(false);
 
-        var (complete, view, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
+        var (complete, view, panel, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
 
         return new ActivitySceneParts
         {
@@ -92,6 +92,7 @@ public static class ActivitySceneKit
             Exit = exit,
             Complete = complete,
             ViewComplete = view,
+            Panel = panel,
             LblCoins = lblCoins,
             BtnDouble = btnDouble,
             Finish = finish,
@@ -129,7 +130,7 @@ public static class ActivitySceneKit
         return exit;
     }
 
-    private static (SceneObject Complete, ViewComplete View, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
+    private static (SceneObject Complete, ViewComplete View, SceneObject Panel, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
         DisableHomeButton hud, ActivitySceneOptions options)
     {
         var complete = ActivityUi.Root("ViewComplete", ActivitySceneParts.CompleteOrder);
@@ -195,6 +196,6 @@ public static class ActivitySceneKit
             if (options.Coins != null) v.Coins = (int[])options.Coins.Clone();
         });
         complete.SetActive(false);
-        return (complete, view, lblCoins, btnDouble, counter);
+        return (complete, view, panel, lblCoins, btnDouble, counter);
     }
 }

@@ -200,4 +200,24 @@ public class SmallBehaviourTests
         host.RunSeconds(2.1f);
         Assert.False(o.IsAlive);
     }
+    [Fact]
+    public void FloatingCoin_IsPushedUpEveryFrame_AndTurnsAboutItsXAndYAxes()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Coin");
+        var body = o.AddComponent<Rigidbody2D>(b => b.GravityScale = 0f);
+        o.AddComponent<CircleCollider2D>();
+        o.AddComponent<MoveCoin>(m =>
+        {
+            m.floatSpeed = 2f;
+            m.rotationSpeed = 3f;
+        });
+        host.Step(30);
+        Assert.True(body.Velocity.Y > 0.1f);
+        Assert.True(o.Transform.Position.Y > 0f);
+        Assert.Equal(0f, body.Velocity.X, 3);
+        var e = o.Transform.LocalEulerAngles;
+        Assert.Equal(90f, e.X, 3);
+        Assert.Equal(90f, e.Y, 3);
+    }
 }
