@@ -6,9 +6,10 @@ using DogCare.Game.Shell.Services;
 namespace DogCare.Game.Scenes;
 
 /// <summary>
-/// The pieces every care-room description shares: the run's services when the room is the first
-/// scene (development starts), camera and background, the current dog, and the kit's objects
-/// (side panel, icons and working copies, hint hand, tool bubble, tick, bar bursts, more-apps overlay).
+/// The pieces every care-room description shares: camera and background, the current dog, and the
+/// kit's objects (side panel, icons and working copies, hint hand, tool bubble, tick, bar bursts,
+/// more-apps button and overlay). The HUD, the bar and the completion panel come from
+/// <see cref="ActivitySceneKit"/>.
 /// </summary>
 public static class CareRoomScene
 {
@@ -23,27 +24,6 @@ public static class CareRoomScene
     public static readonly Vector3 PanelStripOffset = new(3.3f, -0.72f, 0f);
     public static readonly Vector3 TickPosition = new(5.25f, 2.35f, 0f);
     public static readonly Vector2 ToolHintPixels = new(1532f, 880f);
-
-    /// <summary>The persistent services a run starts with, unless an earlier scene made them.</summary>
-    public static void AddRunServices(World world)
-    {
-        if (world.FindObjectOfType<SoundManager>() == null)
-        {
-            var root = new SceneObject("SoundManager");
-            var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-            var effects = new SceneObject("Effects", root).AddComponent<AudioSource>();
-            var special = new SceneObject("SpecialEffects", root).AddComponent<AudioSource>();
-            root.AddComponent<SoundManager>(m =>
-            {
-                m.bgmSource = music;
-                m.sfxSource = effects;
-                m.specialSfxSource = special;
-                m.LoadClips();
-            });
-        }
-        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject("CoinManager").AddComponent<CoinManager>();
-        if (world.FindObjectOfType<PopUpManager>() == null) new SceneObject("PopUpManager").AddComponent<PopUpManager>();
-    }
 
     public static Camera AddCamera(string background)
     {
@@ -233,7 +213,6 @@ public static class CareRoomScene
         overlay.SetActive(false);
         kit.MoreAppsScreen = overlay;
 
-        AddProgressBar(kit);
     }
 
     /// <summary>Places an interface object by its centre relative to its parent's centre.</summary>
@@ -250,24 +229,5 @@ public static class CareRoomScene
         var rect = RectTransform.Of(o);
         rect.SizeDelta = size;
         rect.AnchoredPosition = centre - Canvas.ReferenceSize * 0.5f;
-    }
-
-    // A room's own bar until the activity HUD brings "FillBG" and "Fill".
-    private static void AddProgressBar(CareRoomKitObjects kit)
-    {
-        var canvas = new SceneObject("BarCanvas");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = 4);
-        var bg = new SceneObject("FillBG", canvas);
-        bg.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/progress_bar_frame.svg"));
-        PlaceOnCanvas(bg, new Vector2(960f, 1010f), new Vector2(560f, 76f));
-        var fill = new SceneObject("Fill", bg);
-        PlaceChild(fill, new Vector2(0f, 2f), new Vector2(532f, 46f));
-        kit.Progress = fill.AddComponent<Image>(i =>
-        {
-            i.Sprite = Sprite.Load("Art/Panels/progress_bar_fill.svg");
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
     }
 }
