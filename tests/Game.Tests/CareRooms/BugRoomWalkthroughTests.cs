@@ -1,5 +1,6 @@
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bug;
+using DogCare.Game.Shell.Services;
 using Xunit;
 
 namespace DogCare.Game.Tests.CareRooms;
@@ -33,9 +34,20 @@ public class BugRoomWalkthroughTests
 
         d.Rub(BugView.PowderTool, room.Bugs);
         Assert.Equal(BugView.StepFinished, room.WhichToolUsed);
+        Assert.False(room.Complete!.ActiveSelf);
         host.RunSeconds(1.05f);
         Assert.Equal(1f, d.Bar, 3);
         Assert.False(room.Powder.ActiveSelf);
         Assert.All(room.Bugs, b => Assert.Equal(BugView.Untagged, b.Tag));
+
+        // The happy dance, then the completion panel pays 25 coins after its tenth flying coin.
+        Assert.Null(host.World.Find("BtnHome"));
+        int coins = CoinManager.Instance.Coins;
+        Assert.True(host.RunUntil(() => room.Complete.ActiveSelf, 10f));
+        Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted3", 0));
+        Assert.True(host.RunUntil(() => CoinManager.Instance.Coins == coins + 25, 5f));
+        host.RunSeconds(2f);
+        Assert.Equal(coins + 25, CoinManager.Instance.Coins);
+        Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted3", 0));
     }
 }
