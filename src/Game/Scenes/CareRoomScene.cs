@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Kit;
+using DogCare.Game.Scenes.Home;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -180,7 +181,7 @@ public static class CareRoomScene
             i.RaycastTarget = false;
         });
 
-        // The overlay's list of apps is filled by the more-apps feed; until then it shows its frame.
+        // The overlay's list is filled by the more-apps feed; with nothing to show it says so.
         var overlay = new SceneObject("MoreAppsScreen");
         overlay.AddComponent<Canvas>(c => c.SortingOrder = 40);
         var dim = new SceneObject("Dim", overlay);
@@ -189,6 +190,9 @@ public static class CareRoomScene
         var frame = new SceneObject("Frame", overlay);
         RectTransform.Of(frame).SizeDelta = new Vector2(1100f, 760f);
         frame.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/panel_frame_coral.svg"));
+        var list = new SceneObject("List", overlay);
+        PlaceChild(list, new Vector2(0f, -30f), new Vector2(960f, 580f));
+        MoreAppsContent.Build(RectTransform.Of(list));
         var ribbon = new SceneObject("Title", overlay);
         PlaceChild(ribbon, new Vector2(0f, 380f), new Vector2(620f, 150f));
         ribbon.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/title_ribbon_coral.svg"));
