@@ -9,5 +9,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(KitchenScene.Name, KitchenScene.Build);
     }
 }
