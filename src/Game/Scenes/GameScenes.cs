@@ -10,5 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Scenes.Register(KitchenScene.Name, KitchenScene.Build);
+        world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
+        Home.ScreenPreviewScene.Register(world);
     }
 }
