@@ -11,5 +11,7 @@ public static class GameScenes
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
         Home.ScreenPreviewScene.Register(world);
+        world.Scenes.Register(CatchGameScene.Name, CatchGameScene.Build);
+        world.Scenes.Register(CupAndGlassScene.Name, CupAndGlassScene.Build);
     }
 }

@@ -44,6 +44,9 @@ public sealed class GlassAndBall : Behaviour
     private readonly List<SceneObject> _bubbles = new();
     private BoxCollider2D? _catchArea;
 
+    /// <summary>Bubbles made since the scene started.</summary>
+    public int Dropped { get; private set; }
+
     /// <summary>Bubbles falling now, oldest first.</summary>
     public IReadOnlyList<SceneObject> Bubbles => _bubbles;
 
@@ -66,15 +69,22 @@ public sealed class GlassAndBall : Behaviour
         {
             yield return Wait.ForSeconds(0.3f);
             var x = Random.Range(-5, 5);
-            var bubble = Instantiate(Bubble, new Vector3(x, SpawnY, 0f));
-            int kind = Random.Range(0, 3);
-            if (kind == 2) bubble.Name = CoinName;
-            else if (kind == 1) bubble.Name = BombName;
-            if (kind < BubbleImg.Length && bubble.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = BubbleImg[kind];
-            _bubbles.Add(bubble);
+            Drop(Random.Range(0, 3), new Vector3(x, SpawnY, 0f));
             yield return Wait.ForSeconds(0.5f);
             if (IsCompleted) yield break;
         }
+    }
+
+    /// <summary>Makes one bubble: kind 0 plain, 1 bomb ("Bomb"), 2 coin ("Coin").</summary>
+    public SceneObject Drop(int kind, Vector3 at)
+    {
+        var bubble = Instantiate(Bubble, at);
+        Dropped++;
+        if (kind == 2) bubble.Name = CoinName;
+        else if (kind == 1) bubble.Name = BombName;
+        if (kind >= 0 && kind < BubbleImg.Length && bubble.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = BubbleImg[kind];
+        _bubbles.Add(bubble);
+        return bubble;
     }
 
     private IEnumerator<Wait> TimeBar()
