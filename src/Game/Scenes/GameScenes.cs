@@ -18,5 +18,7 @@ public static class GameScenes
         world.Scenes.Register(KitchenScene.Name, KitchenScene.Build);
         world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
         Home.ScreenPreviewScene.Register(world);
+        world.Scenes.Register(CatchGameScene.Name, CatchGameScene.Build);
+        world.Scenes.Register(CupAndGlassScene.Name, CupAndGlassScene.Build);
     }
 }
