@@ -40,6 +40,7 @@ BONES = [
     ("back_far_paw", "back_far_lower", -0.9, 0.16, 0.0),
     ("toy", "root", 0.0, 0.0, 0.0),
     ("toy_2", "toy", 0.0, 0.0, 0.0),
+    ("Mouth", "jaw", 0.6, 1.95, 0.0),  # where food and drink touch the dog
 ]
 
 # slot name, bone, part name (None = empty in the setup pose), colour; first drawn first
