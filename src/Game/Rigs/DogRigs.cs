@@ -31,10 +31,24 @@ public static class DogRigs
     public static IReadOnlyList<string> IdleAnimations { get; } =
         Enumerable.Range(1, 10).Select(i => "animation" + i).ToArray();
 
-    /// <summary>What the care rooms and the kitchen play besides the idle clips.</summary>
+    /// <summary>What the care rooms, the kitchen and the panels play besides the idle clips.</summary>
     public static IReadOnlyList<string> CareAnimations { get; } =
-        ["happy2", "eat", "drink"];
+        ["happy2", "eat", "drink", "washroom", "book_reading", "sleeping_close", "sleeping_loop", "sleeping_open", "sad"];
+
+    /// <summary>The catch game's reactions, one per ball.</summary>
+    public static IReadOnlyList<string> CatchAnimations { get; } = ["catch_1", "catch_2", "catch_3"];
+
+    /// <summary>The toy game's animations by toy number: car, trampoline, music, caterpillar, balloon, horse.</summary>
+    public static IReadOnlyList<string> ToyAnimations { get; } =
+        ["toy_car", "toy_trampoline", "toy_music", "toy_caterpillar", "toy_balloon", "toy_horse"];
+
+    /// <summary>The bubble wand's blowing loop.</summary>
+    public const string BubbleMaker = "bubble_maker";
 
     /// <summary>Every animation a per-dog data set carries.</summary>
-    public static IReadOnlyList<string> DogAnimations { get; } = [.. IdleAnimations, .. CareAnimations];
+    public static IReadOnlyList<string> DogAnimations { get; } =
+        [.. IdleAnimations, .. CareAnimations, .. CatchAnimations, .. ToyAnimations, BubbleMaker];
+
+    /// <summary>On the all-dogs skeleton these four are the race: run, bone power, mud, the fall into a hole.</summary>
+    public static IReadOnlyList<string> RaceAnimations { get; } = ["animation2", "animation3", "animation4", "animation6"];
 }

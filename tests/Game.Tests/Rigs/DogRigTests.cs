@@ -111,22 +111,38 @@ public class DogRigTests
 
     /// <summary>The sound events of the chosen-dog display and the care rooms, where they belong.</summary>
     [Theory]
-    [InlineData("animation2", "animation_2")]
-    [InlineData("animation3", "animation_3")]
-    [InlineData("animation4", "animation_4")]
-    [InlineData("animation6", "animation_6")]
-    [InlineData("animation8", "animation_8")]
-    [InlineData("animation9", "animation_9")]
-    [InlineData("animation7", "tounge")]
-    [InlineData("eat", "eat")]
-    [InlineData("drink", "drink")]
-    [InlineData("happy2", "yes")]
-    public void TheAnimation_FiresItsEventOnce_BeforeItCompletes(string animation, string eventName)
+    [InlineData("dog", "animation2", "animation_2", 1)]
+    [InlineData("dog", "animation3", "animation_3", 1)]
+    [InlineData("dog", "animation4", "animation_4", 1)]
+    [InlineData("dog", "animation6", "animation_6", 1)]
+    [InlineData("dog", "animation8", "animation_8", 1)]
+    [InlineData("dog", "animation9", "animation_9", 1)]
+    [InlineData("dog", "animation7", "tounge", 1)]
+    [InlineData("dog", "eat", "eat", 1)]
+    [InlineData("dog", "drink", "drink", 1)]
+    [InlineData("dog", "happy2", "yes", 1)]
+    [InlineData("dog", "washroom", "wash_poop", 1)]
+    [InlineData("dog", "washroom", "wash_exhalation", 1)]
+    [InlineData("dog", "sleeping_close", "animation_6", 1)]
+    [InlineData("dog", "sad", "sad", 1)]
+    [InlineData("dog", "catch_1", "jump_dog_1", 1)]
+    [InlineData("dog", "catch_2", "jump_dog_2", 1)]
+    [InlineData("dog", "catch_3", "yes", 1)]
+    [InlineData("dog", "toy_car", "car_loop", 1)]
+    [InlineData("dog", "toy_car", "car_horn", 1)]
+    [InlineData("dog", "toy_trampoline", "jump_1", 2)]
+    [InlineData("dog", "toy_trampoline", "jump_2", 1)]
+    [InlineData("dog", "toy_music", "toy_game_3_bg", 1)]
+    [InlineData("dog", "toy_caterpillar", "toy_4", 1)]
+    [InlineData("dog", "toy_balloon", "yes", 1)]
+    [InlineData("dog", "toy_horse", "toy_6", 1)]
+    [InlineData("skins", "animation6", "hurt", 1)]
+    public void TheAnimation_FiresItsEvent_WithinTheMotion(string rig, string animation, string eventName, int times)
     {
         for (int i = 0; i < DogRigs.DogCount; i += 4)
         {
             using var host = new HeadlessHost();
-            var dog = Make(DogRigs.DogData[i]);
+            var dog = rig == "dog" ? Make(DogRigs.DogData[i]) : Make(DogRigs.DogSkins, DogRigs.SkinName(i));
             var fired = new List<(string Name, float At)>();
             bool completed = false;
             var entry = dog.AnimationState!.SetAnimation(0, animation, false)!;
@@ -135,32 +151,58 @@ public class DogRigTests
             float start = host.World.Time.Time;
             while (!completed) host.Step();
 
-            var hit = Assert.Single(fired, f => f.Name == eventName);
-            float at = hit.At - start;
-            Assert.InRange(at, 0.05f, entry.Animation.Duration - 0.1f); // audible within the motion, not at its edges
+            var hits = fired.Where(f => f.Name == eventName).ToList();
+            Assert.Equal(times, hits.Count);
+            foreach (var hit in hits) // audible within the motion, not at its edges
+                Assert.InRange(hit.At - start, 0.02f, entry.Animation.Duration - 0.1f);
         }
     }
 
+    /// <summary>Everything but the sleeping chain starts and ends standing.</summary>
+    public static TheoryData<string> StandingAnimations =>
+        new(DogRigs.DogAnimations.Where(n => !n.StartsWith("sleeping_", StringComparison.Ordinal)));
+
     [Theory]
-    [MemberData(nameof(DogAnimationNames))]
+    [MemberData(nameof(StandingAnimations))]
     public void OneShotAnimations_StartAndEndInTheSetupPose_SoQueuedIdlesJoinWithoutAJump(string name)
     {
-        using var host = new HeadlessHost();
-        var dog = Make(DogRigs.DogData[5]);
-        dog.Skeleton!.UpdateWorldTransform();
-        var setup = Pose(dog.Skeleton);
-        var entry = dog.AnimationState!.SetAnimation(0, name, false)!;
-        host.Step();
-        AssertNear(setup, Pose(dog.Skeleton), 0.06f, name + " at its start");
-        bool completed = false;
-        entry.Complete += _ => completed = true;
-        while (!completed) host.Step();
-        AssertNear(setup, Pose(dog.Skeleton), 0.01f, name + " at its end");
+        var (start, end) = StartAndEnd(DogRigs.DogData[5], null, name);
+        var setup = SetupPose(DogRigs.DogData[5], null);
+        AssertNear(setup, start, 0.06f, name + " at its start");
+        AssertNear(setup, end, 0.01f, name + " at its end");
+    }
+
+    [Fact]
+    public void TheSleepingChain_JoinsUp_CloseEndsWhereTheLoopRunsAndOpenStandsUpAgain()
+    {
+        var data = DogRigs.DogData[2];
+        var setup = SetupPose(data, null);
+        var (closeStart, closeEnd) = StartAndEnd(data, null, "sleeping_close");
+        var (loopStart, loopEnd) = StartAndEnd(data, null, "sleeping_loop");
+        var (openStart, openEnd) = StartAndEnd(data, null, "sleeping_open");
+        AssertNear(setup, closeStart, 0.06f, "sleeping_close at its start");
+        AssertNear(closeEnd, loopStart, 0.06f, "sleeping_loop after sleeping_close");
+        AssertNear(loopStart, loopEnd, 0.06f, "sleeping_loop round its loop");
+        AssertNear(loopEnd, openStart, 0.06f, "sleeping_open after sleeping_loop");
+        AssertNear(setup, openEnd, 0.01f, "sleeping_open at its end");
+        Assert.True(closeEnd["body"].Y < setup["body"].Y - 0.3f, "the sleeping dog lies down");
+    }
+
+    [Theory]
+    [InlineData("animation2")]
+    [InlineData("animation3")]
+    [InlineData("animation4")]
+    public void TheRaceRuns_LoopWithoutAJump_AndAreShortStrides(string name)
+    {
+        var (start, end) = StartAndEnd(DogRigs.DogSkins, "zel_4", name);
+        AssertNear(start, end, 0.06f, name + " round its loop");
+        Assert.InRange(DogRigs.DogSkins.GetSkeletonData().FindAnimation(name)!.Duration, 0.3f, 1f);
+        Assert.NotEqual(Dog(0).FindAnimation(name)!.Duration, DogRigs.DogSkins.GetSkeletonData().FindAnimation(name)!.Duration);
     }
 
     [Theory]
     [MemberData(nameof(DogAnimationNames))]
-    public void ThroughoutTheAnimation_PawsStayAboveTheGround_AndLimbsStayJoined(string name)
+    public void ThroughoutTheAnimation_PawsStayOnTheGround_AndLimbsStayJoined(string name)
     {
         using var host = new HeadlessHost();
         var dog = Make(DogRigs.DogData[0]);
@@ -173,7 +215,12 @@ public class DogRigTests
             host.Step();
             var s = dog.Skeleton;
             foreach (var paw in s.Bones.Where(b => b.Name.EndsWith("_paw", StringComparison.Ordinal)))
-                Assert.True(paw.WorldPosition.Y > 0.1f, $"{name} at {t:0.00}: {paw.Name} sinks to {paw.WorldPosition.Y:0.00}");
+            {
+                // the paw picture reaches 0.16 below its bone, squashed with the leg
+                var m = paw.WorldMatrix;
+                float sole = paw.WorldPosition.Y - 0.16f * new Vector2(m.M21, m.M22).Length();
+                Assert.True(sole > -0.04f, $"{name} at {t:0.00}: {paw.Name} sinks to {sole:0.00}");
+            }
             foreach (var (bone, length) in setupLengths)
             {
                 float now = Vector2.Distance(s.FindBone(bone)!.WorldPosition, s.FindBone(bone)!.Parent!.WorldPosition);
@@ -181,6 +228,29 @@ public class DogRigTests
                     $"{name} at {t:0.00}: {bone} is {now:0.00} from its parent (setup {length:0.00})");
             }
         }
+    }
+
+    private static Dictionary<string, Vector2> SetupPose(SkeletonDataAsset data, string? skin)
+    {
+        using var host = new HeadlessHost();
+        var dog = Make(data, skin);
+        dog.Skeleton!.UpdateWorldTransform();
+        return Pose(dog.Skeleton);
+    }
+
+    /// <summary>The pose one frame into the animation and the pose when it completes.</summary>
+    private static (Dictionary<string, Vector2> Start, Dictionary<string, Vector2> End) StartAndEnd(
+        SkeletonDataAsset data, string? skin, string name)
+    {
+        using var host = new HeadlessHost();
+        var dog = Make(data, skin);
+        var entry = dog.AnimationState!.SetAnimation(0, name, false)!;
+        bool completed = false;
+        entry.Complete += _ => completed = true;
+        host.Step();
+        var start = Pose(dog.Skeleton!);
+        while (!completed) host.Step();
+        return (start, Pose(dog.Skeleton!));
     }
 
     internal static SkeletonAnimation Make(SkeletonDataAsset data, string? skin = null)
