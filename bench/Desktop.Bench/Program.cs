@@ -70,7 +70,21 @@ public static class Program
         "Quicksand-Bold.ttf", "NotoSans-Bold.ttf", "NotoSansArabic-Bold.ttf", "NotoSansThai-Bold.ttf", "NotoSansCJKsc-Bold-Subset.otf",
     };
 
-    private static string Dotnet => Environment.ProcessPath ?? "dotnet";
+    /// <summary>
+    /// The dotnet host: every child runs as "dotnet some.dll", so the game and the bare window start
+    /// the same way (under dotnet run this process is the app host, not dotnet itself).
+    /// </summary>
+    private static string Dotnet
+    {
+        get
+        {
+            var self = Environment.ProcessPath;
+            if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+        }
+    }
+
     private static string Self => typeof(Program).Assembly.Location;
 
     /// <summary>The game program of this build (same configuration), beside the solution.</summary>
