@@ -48,8 +48,17 @@ internal sealed class CommandDrawer
 
     public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
+        bool clipping = false;
+        Vector2 clipMin = default, clipMax = default;
         foreach (ref readonly var cmd in list.Items)
         {
+            if (cmd.Clipped != clipping || (cmd.Clipped && (cmd.ClipMin != clipMin || cmd.ClipMax != clipMax)))
+            {
+                clipping = cmd.Clipped;
+                clipMin = cmd.ClipMin;
+                clipMax = cmd.ClipMax;
+                SetClip(clipping, clipMin, clipMax, toPicture);
+            }
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
@@ -60,6 +69,24 @@ internal sealed class CommandDrawer
             }
             CommandsDrawn++;
         }
+        if (clipping) SetClip(false, default, default, toPicture);
+    }
+
+    /// <summary>Scissors drawing to a box of the list's space (a scroll view's viewport), or stops doing so.</summary>
+    private static void SetClip(bool on, Vector2 min, Vector2 max, in Matrix3x2 toPicture)
+    {
+        // What is batched so far was meant for the previous clip.
+        Rlgl.DrawRenderBatchActive();
+        if (!on)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var a = Vector2.Transform(min, toPicture);
+        var b = Vector2.Transform(max, toPicture);
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void DrawSprite(in DrawCommand cmd, in Matrix3x2 toPicture)

@@ -77,7 +77,7 @@ public static class ActivitySceneKit
         celebration.AddComponent<Confetti>();
         celebration.SetActive(false);
 
-        var (complete, view, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
+        var (complete, view, panel, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
 
         return new ActivitySceneParts
         {
@@ -92,6 +92,7 @@ public static class ActivitySceneKit
             Exit = exit,
             Complete = complete,
             ViewComplete = view,
+            Panel = panel,
             LblCoins = lblCoins,
             BtnDouble = btnDouble,
             Finish = finish,
@@ -118,7 +119,7 @@ public static class ActivitySceneKit
         var exit = ActivityUi.Root("Exit", ActivitySceneParts.ExitOrder);
         ActivityUi.Blocker(exit, "ExitShade", Shade);
         var panel = ActivityUi.Picture(exit, "ExitPanel", Panels + "panel_frame_blue.svg", new Vector2(0f, -30f)).Object;
-        panel.AddComponent<PopIn>();
+        panel.AddComponent<PopIn>(p => p.Unscaled = true);
         var ribbon = ActivityUi.Picture(panel, "ExitRibbon", Panels + "title_ribbon_blue.svg", new Vector2(0f, 285f)).Object;
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_pause.svg", new Vector2(0f, 6f));
         ActivityUi.RoundButton(panel, "BtnResume", "green", "icon_play", new Vector2(0f, 45f), hud.HideExitPopup, 1.45f);
@@ -129,7 +130,7 @@ public static class ActivitySceneKit
         return exit;
     }
 
-    private static (SceneObject Complete, ViewComplete View, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
+    private static (SceneObject Complete, ViewComplete View, SceneObject Panel, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
         DisableHomeButton hud, ActivitySceneOptions options)
     {
         var complete = ActivityUi.Root("ViewComplete", ActivitySceneParts.CompleteOrder);
@@ -148,16 +149,17 @@ public static class ActivitySceneKit
             p.Delay = 0.2f;
         });
 
-        ActivityUi.Picture(panel, "RewardCoin", Ui + "coin.svg", new Vector2(-120f, 70f), 1.25f);
-        var lblCoins = ActivityUi.Label(panel, "LblCoins", "", new Vector2(45f, 70f), new Vector2(300f, 130f),
+        ActivityUi.Picture(panel, "RewardCoin", Ui + "coin.svg", new Vector2(-125f, 95f), 1.25f);
+        // The label reads " X 25": its leading blank is part of the text.
+        var lblCoins = ActivityUi.Label(panel, "LblCoins", "", new Vector2(85f, 91f), new Vector2(290f, 130f),
             new TextStyle(FontSize: 96f, Color: ActivityUi.Ink, Align: TextAlign.Left));
 
-        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -75f), hud.ShowRewardVideo).Object;
+        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -50f), hud.ShowRewardVideo).Object;
         btnDouble.AddComponent<DoubleButtonLook>();
         btnDouble.AddComponent<PopIn>(p => p.Delay = 0.3f);
 
-        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -220f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnPanelRestart", "sun", "icon_restart", new Vector2(115f, -220f), hud.OnrestartClick);
+        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -195f), hud.OnHomeClick);
+        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -195f), hud.OnrestartClick);
 
         // The counter the coins fly to, where the progress bar was.
         var counter = ActivityUi.Picture(complete, "CoinCounter", Ui + "coin_counter_frame.svg", new Vector2(0f, 450f)).Object;
@@ -194,6 +196,6 @@ public static class ActivitySceneKit
             if (options.Coins != null) v.Coins = (int[])options.Coins.Clone();
         });
         complete.SetActive(false);
-        return (complete, view, lblCoins, btnDouble, counter);
+        return (complete, view, panel, lblCoins, btnDouble, counter);
     }
 }

@@ -33,6 +33,9 @@ public sealed class ActivitySceneParts
     public required SceneObject Complete { get; init; }
     public required ViewComplete ViewComplete { get; init; }
 
+    /// <summary>The panel's card (600 × 600 reference pixels, centred): a scene adds its own headings or an interface dog here.</summary>
+    public required SceneObject Panel { get; init; }
+
     public required Text LblCoins { get; init; }
     public required SceneObject BtnDouble { get; init; }
 
