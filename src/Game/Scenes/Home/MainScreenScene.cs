@@ -245,7 +245,7 @@ public static partial class MainScreenScene
         shade.Color = Color.FromHex("#4FA7E0").WithAlpha(0.82f);
         var spinner = HomeUi.Picture("Spinner", root, "Art/Ui/spinner.svg", new Vector2(0, 40), 1.6f);
         HomeUi.AddSpin(spinner.Object, 1.2f);
-        HomeUi.Label("LblLoading", root, "Loading...", new Vector2(0, -130), new Vector2(800, 100), 72);
+        HomeUi.Localize(HomeUi.Label("LblLoading", root, "", new Vector2(0, -130), new Vector2(800, 100), 72), "loading", "...");
         root.SetActive(false);
         return root;
     }
