@@ -46,4 +46,32 @@ public class LifecycleTests
         Assert.Equal(2, r.Calls.Count(c => c == "enable"));
         Assert.Single(r.Calls, c => c == "awake");
     }
+    private sealed class FindsChildOnEnable : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        public Recorder? ChildRecorder;
+        protected internal override void OnEnable() =>
+            Seen.Add((World.Find("Child") != null ? "found" : "missing") + "/" + (ChildRecorder?.Calls.Count ?? 0));
+    }
+
+    [Fact]
+    public void SwitchingOn_MarksTheSubtreeActiveBeforeHooks_ParentHooksFirst()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("Parent");
+        parent.SetActive(false);
+        var child = new SceneObject("Child", parent);
+        var c = child.AddComponent<Recorder>();
+        var finder = parent.AddComponent<FindsChildOnEnable>(f => f.ChildRecorder = c);
+        parent.SetActive(true);
+        // The parent's hook sees its child active but not yet woken.
+        Assert.Equal(new[] { "found/0" }, finder.Seen);
+        Assert.Equal(new[] { "awake", "enable" }, c.Calls);
+
+        // A child switched off stays off and unfound when its parent comes back on.
+        parent.SetActive(false);
+        child.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal("missing/3", finder.Seen[1]);
+    }
 }

@@ -52,11 +52,22 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.Object;
 
+    /// <summary>
+    /// Switching on marks the whole subtree active before any of its hooks run, so an OnEnable
+    /// already finds the children it switched on by name; hooks then run parent first.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (Destroyed || _activeSelf == active) return;
         _activeSelf = active;
-        RefreshActiveInHierarchy();
+        if (!active || World == null)
+        {
+            RefreshActiveInHierarchy();
+            return;
+        }
+        World.Lifecycle.BeginBatch();
+        try { RefreshActiveInHierarchy(); }
+        finally { World.Lifecycle.EndBatch(); }
     }
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();

@@ -9,5 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
+        Home.ScreenPreviewScene.Register(world);
     }
 }

@@ -1,0 +1,313 @@
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.CareRooms.Kit;
+
+/// <summary>
+/// What every care-room controller carries: the side panel of tools and their working copies,
+/// the step number, the press handler, the hint hand and its drag demonstration, the tool-name
+/// bubble, the tick, praise, the progress bar, sprite fades, the dog's idle loop, the more-apps
+/// buttons and the hand-over to the completion panel. A room derives from it, hands it its
+/// <see cref="CareRoomSettings"/> and adds its own steps.
+/// </summary>
+public abstract partial class CareRoomKit : Behaviour
+{
+    public static readonly Vector3 HintParking = new(2.25f, 11110.58f, 0f);
+    public static readonly Vector3 ToolParking = new(111111f, 11111f, 0f);
+    public const string HintPointClip = "HintPoint";
+    public const string HintStillClip = "Still";
+    public const float HandMoveSeconds = 1.5f;
+    public const float HandShownSeconds = 1.7f;
+    public const float HandPauseSeconds = 0.5f;
+    public const float FillSeconds = 1f;
+    public const float FadeSeconds = 1.5f;
+    public const int PraiseClips = 14;
+
+    protected CareRoomKit(CareRoomSettings settings)
+    {
+        Settings = settings;
+    }
+
+    public CareRoomSettings Settings { get; }
+
+    #region Scene data
+    public SceneObject HintHand = null!;
+    public SceneObject? ToolHint;
+    public List<Sprite> HintImages = new();
+    public List<SceneObject> PanelTools = new();
+    public List<SceneObject> UseTools = new();
+    public SceneObject? SidePanel;
+    public SceneObject? ToolComplete;
+    public Image? Progress;
+    public List<ParticleSystem> progressBarParticle = new();
+    public SkeletonAnimation? skeletonAnimation;
+    public List<string> AnimationNames = new();
+    public MoveController move = null!;
+    public SceneObject? MoreAppsScreen;
+    public SceneObject? Complete;
+    #endregion
+
+    /// <summary>Which tool or target the room expects next.</summary>
+    public int WhichToolUsed;
+
+    /// <summary>Presses are handled only while true.</summary>
+    public bool IsEnableTouch = true;
+
+    /// <summary>Ends the drag demonstration at the end of its current round.</summary>
+    public bool StopHandMoving;
+
+    private KitRoutineRunner _runner = null!;
+
+    protected KitRoutineRunner Runner => _runner;
+
+    protected override void Awake()
+    {
+        _runner = Object.AddComponent<KitRoutineRunner>();
+    }
+
+    protected override void OnEnable() => MoveController.TouchEnded += OnTouchEnded;
+
+    protected override void OnDisable() => MoveController.TouchEnded -= OnTouchEnded;
+
+    protected override void Start()
+    {
+        BarTarget = Progress?.FillAmount ?? 0f;
+        AnimationNames.Clear();
+        foreach (int n in Settings.IdleAnimations) AnimationNames.Add("animation" + n);
+    }
+
+    #region Presses
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || !IsEnableTouch || !AcceptsPress()) return;
+        checkTouch(Input.MousePosition);
+    }
+
+    /// <summary>The room's guard besides <see cref="IsEnableTouch"/>.</summary>
+    protected virtual bool AcceptsPress() => !Settings.InterfaceTest || !move.IsPointerOverUIObject();
+
+    /// <summary>Turns the screen point into a world point and hands what lies there to the room.</summary>
+    public void checkTouch(Vector2 pos)
+    {
+        if (World.MainCamera is not { } camera) return;
+        var world = camera.ScreenToWorldPoint(pos);
+        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
+        if (!hit || hit.Object is not { } obj) return;
+        OnPress(obj, world);
+    }
+
+    /// <summary>The room's branches, in its own order; a hit that matches none does nothing.</summary>
+    protected abstract void OnPress(SceneObject hit, Vector3 worldPoint);
+
+    /// <summary>The release handler, raised by the drag controller before it sends the held copy home.</summary>
+    public abstract void OnTouchEnded(int newScore);
+
+    /// <summary>The tool pick: bubble, tick off, demonstration ending, icon off and copy on, drag controller loaded, hand hidden.</summary>
+    protected void PickTool(int k, Vector2 offset)
+    {
+        if (Settings.HasToolHint) ShowToolsHint(k);
+        ToolComplete?.SetActive(false);
+        StopHandMoving = true;
+        var icon = PanelTools[k];
+        icon.SetActive(false);
+        UseTools[k].SetActive(true);
+        move.MoveObject = UseTools[k];
+        move.Offset = offset;
+        move.InitialPosition = icon.Transform.Position;
+        HideHint();
+    }
+
+    /// <summary>Is the drag controller holding something.</summary>
+    protected bool IsHolding => move.MoveObject is { IsAlive: true };
+    #endregion
+
+    #region Hint hand
+    public void ShowHint(Vector3 pos)
+    {
+        HintHand.Transform.Position = pos;
+        HintHand.SetActive(true);
+        PlayHandClip(HintPointClip);
+    }
+
+    public void HideHint()
+    {
+        if (Settings.HideHintStopsTween) Tweener.Stop(HintHand);
+        HintHand.SetActive(false);
+        HintHand.Transform.Position = HintParking;
+    }
+
+    /// <summary>Stops the hand's pulse; the demonstration does not pulse.</summary>
+    public void StopHintClip() => PlayHandClip(HintStillClip);
+
+    // Switching the hand on restarts its animator, so a clip is played after the hand is on.
+    private void PlayHandClip(string clip) => HintHand.GetComponent<Animator>()?.Play(clip);
+
+    /// <summary>One round of the drag demonstration; starts the next round itself unless told to stop.</summary>
+    public IEnumerator<Wait> MoveHand(Vector3 from, Vector3 to, float delay)
+    {
+        yield return Wait.ForSeconds(delay);
+        HintHand.SetActive(true);
+        PlayHandClip(HintStillClip);
+        Tweener.MoveTo(HintHand, from, to, HandMoveSeconds, 0f, TweenerEaseType.Linear, null);
+        yield return Wait.ForSeconds(HandShownSeconds);
+        HintHand.SetActive(false);
+        HintHand.Transform.Position = from;
+        yield return Wait.ForSeconds(HandPauseSeconds);
+        // Read only here: a round under way always runs to its end.
+        if (!StopHandMoving) StartRoutine(MoveHand(from, to, 0f));
+    }
+
+    /// <summary>Stops the pulse and starts the demonstration from an icon to the target.</summary>
+    protected void StartDemonstration(Vector3 from, Vector3 to, float delay)
+    {
+        StopHintClip();
+        StopHandMoving = false;
+        StartRoutine(MoveHand(from, to, delay));
+    }
+    #endregion
+
+    #region Working copies
+    /// <summary>Drops a working copy after <paramref name="delay"/>: icon back, copy off and parked.</summary>
+    public IEnumerator<Wait> HideTool(SceneObject panel, SceneObject use, float delay)
+    {
+        yield return Wait.ForSeconds(delay);
+        // After the wait, so presses stay refused for the whole delay.
+        if (Settings.HideToolEnablesTouch) IsEnableTouch = true;
+        panel.SetActive(true);
+        use.SetActive(false);
+        use.Transform.Position = ToolParking;
+    }
+
+    /// <summary>Starts <see cref="HideTool"/> where a stop-all of the room cannot end it.</summary>
+    protected RoutineHandle DropTool(int k, float delay) => _runner.StartRoutine(HideTool(PanelTools[k], UseTools[k], delay));
+
+    /// <summary>Stops the room's own routines (demonstration, fades, idle loop); drops, the fill and the overlay go on.</summary>
+    protected void StopRoomRoutines() => StopAllRoutines();
+
+    /// <summary>Opacity shows the expected tool: it at 1, the others at 0.5; -1 dims all.</summary>
+    protected void SetIconAlphas(int expected)
+    {
+        for (int i = 0; i < PanelTools.Count; i++)
+            PanelTools[i].GetComponent<SpriteRenderer>()?.SetAlpha(i == expected ? 1f : 0.5f);
+    }
+    #endregion
+
+    #region Tool-name bubble
+    public void ShowToolsHint(int no)
+    {
+        if (ToolHint == null) return;
+        ToolHint.SetActive(true);
+        ToolHint.Transform.LocalScale = Vector3.Zero;
+        Tweener.ScaleTo(ToolHint, Vector3.Zero, Vector3.One, 0.2f, 0f, TweenerEaseType.EaseInOutElastic, null);
+        if (ToolHint.GetComponent<Image>() is { } image && no >= 0 && no < HintImages.Count) image.Sprite = HintImages[no];
+    }
+
+    public void HideToolsHint()
+    {
+        if (ToolHint == null) return;
+        Tweener.Stop(ToolHint);
+        ToolHint.SetActive(false);
+    }
+    #endregion
+
+    #region Tick, praise, sound
+    protected static SoundManager Sound => SoundManager.Instance;
+
+    /// <summary>Praise with chance one half.</summary>
+    protected void Praise()
+    {
+        if (Random.Range(0, 2) == 1) PlayPraise();
+    }
+
+    protected void PlayPraise()
+    {
+        var clips = Sound.Appreciation;
+        int r = Random.Range(0, PraiseClips);
+        if (r < clips.Length) Sound.PlaySound(clips[r], false, true, 1f);
+    }
+
+    /// <summary>A looped tool sound starts only while the special source is silent.</summary>
+    protected void PlayToolLoop(Sound clip)
+    {
+        var special = Sound.specialSfxSource;
+        if (special is { IsAlive: true } && special.IsPlaying) return;
+        Sound.PlaySound(clip, true, true, 1f);
+    }
+
+    protected void ShowTick() => ToolComplete?.SetActive(true);
+    #endregion
+
+    #region Sprite fades
+    public IEnumerator<Wait> ShowProcess(SceneObject obj)
+    {
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        float start = Time.Time;
+        while (Time.Time - start <= FadeSeconds)
+        {
+            // Not clamped: full opacity after half a second, the routine ends after a second and a half.
+            sprite?.SetAlpha(2f * (Time.Time - start));
+            yield return Wait.NextFrame;
+        }
+        sprite?.SetAlpha(1f);
+        OnShowProcessEnded(obj);
+    }
+
+    public IEnumerator<Wait> HideProcess(SceneObject obj)
+    {
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        float start = Time.Time;
+        while (Time.Time - start <= FadeSeconds)
+        {
+            sprite?.SetAlpha(1f - 2f * (Time.Time - start));
+            yield return Wait.NextFrame;
+        }
+        sprite?.SetAlpha(0f);
+        OnHideProcessEnded(obj);
+    }
+
+    protected virtual void OnShowProcessEnded(SceneObject obj) { }
+    protected virtual void OnHideProcessEnded(SceneObject obj) { }
+    #endregion
+
+    #region Idle loop
+    private readonly HashSet<string> _missingIdle = new();
+
+    /// <summary>Queues a random idle after whatever plays, waits for it, and goes again.</summary>
+    public IEnumerator<Wait> RandomAnimation()
+    {
+        var state = skeletonAnimation is { IsAlive: true } s ? s.AnimationState : null;
+        if (state == null || AnimationNames.Count == 0) yield break;
+        string name = PickIdleName();
+        var entry = _missingIdle.Contains(name) ? null : state.AddAnimation(0, name, false, 0f);
+        if (entry == null)
+        {
+            // The rig lacks it (logged once); the loop carries on with the names it has.
+            _missingIdle.Add(name);
+            if (_missingIdle.Count >= AnimationNames.Distinct().Count()) yield break;
+            yield return Wait.NextFrame;
+        }
+        else
+        {
+            yield return Wait.For(entry);
+        }
+        StartRoutine(RandomAnimation());
+    }
+
+    /// <summary>The idle name to queue; rooms with a pop-up take the first while it is up.</summary>
+    protected virtual string PickIdleName() => AnimationNames[Random.Range(0, AnimationNames.Count)];
+
+    protected void StartIdleLoop() => StartRoutine(RandomAnimation());
+    #endregion
+
+    #region Room end
+    /// <summary>The activity HUD's home and more buttons go while the room ends.</summary>
+    protected void HideHudButtons()
+    {
+        Find("BtnHome")?.SetActive(false);
+        Find("BtnMore")?.SetActive(false);
+    }
+
+    protected void ShowCompletePanel() => Complete?.SetActive(true);
+    #endregion
+}

@@ -1,0 +1,46 @@
+using DogCare.Engine;
+using DogCare.Game.CareRooms.Kit;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Scenes;
+
+/// <summary>The kit's scene objects of one care room, made by <see cref="CareRoomScene.AddKitObjects"/> and handed to the room's controller.</summary>
+public sealed class CareRoomKitObjects
+{
+    public SceneObject SidePanel = null!;
+    public List<SceneObject> PanelTools = new();
+    public List<SceneObject> UseTools = new();
+    public SceneObject HintHand = null!;
+    public SceneObject ToolHint = null!;
+    public List<Sprite> HintImages = new();
+    public SceneObject ToolComplete = null!;
+    public Image? Progress;
+    public List<ParticleSystem> Bursts = new();
+    public SceneObject MoreAppsScreen = null!;
+    public Button MoreAppsButton = null!;
+    public Button MoreAppsClose = null!;
+    public MoveController Move = null!;
+
+    /// <summary>Sets the kit members of a room controller (call it in the controller's setup).</summary>
+    public void Wire(CareRoomKit room)
+    {
+        room.SidePanel = SidePanel;
+        room.PanelTools = PanelTools;
+        room.UseTools = UseTools;
+        room.HintHand = HintHand;
+        room.ToolHint = ToolHint;
+        room.HintImages = HintImages;
+        room.ToolComplete = ToolComplete;
+        room.Progress = Progress;
+        room.progressBarParticle = Bursts;
+        room.MoreAppsScreen = MoreAppsScreen;
+        room.move = Move;
+    }
+
+    /// <summary>The overlay's two buttons call the room's handlers.</summary>
+    public void BindMoreApps(CareRoomKit room)
+    {
+        MoreAppsButton.OnClick.AddListener(room.ShowMoreAppsScreen);
+        MoreAppsClose.OnClick.AddListener(room.HideMoreAppsScreen);
+    }
+}

@@ -1,0 +1,45 @@
+using DogCare.Engine;
+
+namespace DogCare.Game.Shell.Activity;
+
+/// <summary>The references a scene's controller needs from what the activity kit added.</summary>
+public sealed class ActivitySceneParts
+{
+    /// <summary>Canvas orders of the kit's layers; a scene's own interface goes between 0 and <see cref="HudOrder"/>.</summary>
+    public const int HudOrder = 10;
+    public const int CompleteOrder = 20;
+    public const int FinishOrder = 25;
+    public const int ExitOrder = 30;
+
+    /// <summary>The HUD's script, on the root of <see cref="HudCanvas"/>.</summary>
+    public required DisableHomeButton Hud { get; init; }
+
+    /// <summary>The HUD's canvas; a scene may add its own interface under it.</summary>
+    public required SceneObject HudCanvas { get; init; }
+
+    public required SceneObject BtnHome { get; init; }
+    public SceneObject? BtnRestart { get; init; }
+    public SceneObject? BtnPause { get; init; }
+    public SceneObject? BtnMore { get; init; }
+
+    /// <summary>The progress bar's frame and fill (horizontal, from the left, starting empty); null without a bar.</summary>
+    public SceneObject? FillBG { get; init; }
+    public Image? Fill { get; init; }
+
+    /// <summary>The exit pop-up, switched off.</summary>
+    public required SceneObject Exit { get; init; }
+
+    /// <summary>The completion panel, switched off: switch it on when the activity is done.</summary>
+    public required SceneObject Complete { get; init; }
+    public required ViewComplete ViewComplete { get; init; }
+
+    public required Text LblCoins { get; init; }
+    public required SceneObject BtnDouble { get; init; }
+
+    /// <summary>The object tagged "Finish" and its first child, the celebration (switched off).</summary>
+    public required SceneObject Finish { get; init; }
+    public required SceneObject Celebration { get; init; }
+
+    /// <summary>The coin counter the flying coins go to (on the completion panel).</summary>
+    public required SceneObject CoinCounter { get; init; }
+}

@@ -1,0 +1,33 @@
+using DogCare.Engine;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Shell.Activity;
+
+/// <summary>
+/// The run's persistent services for a scene started on its own (a development start or a
+/// test): in play the first scene holds them and they carry on, so nothing is added then.
+/// </summary>
+public static class RunServices
+{
+    public static void EnsureFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.FindObjectOfType<SoundManager>() == null)
+        {
+            var root = new SceneObject(world, "SoundManager");
+            var music = new SceneObject(world, "Music", root).AddComponent<AudioSource>();
+            var effects = new SceneObject(world, "Effects", root).AddComponent<AudioSource>();
+            var special = new SceneObject(world, "SpecialEffects", root).AddComponent<AudioSource>();
+            root.AddComponent<SoundManager>(m =>
+            {
+                m.bgmSource = music;
+                m.sfxSource = effects;
+                m.specialSfxSource = special;
+                m.LoadClips();
+            });
+        }
+        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject(world, "CoinManager").AddComponent<CoinManager>();
+        if (world.FindObjectOfType<PopUpManager>() == null) new SceneObject(world, "PopUpManager").AddComponent<PopUpManager>();
+        if (world.FindObjectOfType<AdmobBanner>() == null) new SceneObject(world, "AdmobBanner").AddComponent<AdmobBanner>();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Shell.Missions;
+
+/// <summary>
+/// The missions screen: each mission's progress label and bar, its claim button, and the coin
+/// flight of a claimed coin mission. The labels are rebuilt every time the screen is switched on.
+/// </summary>
+public sealed class TaskManager : Behaviour
+{
+    public const string ClaimText = "CLAIM";
+    public const string ClaimedText = "CLAIMED";
+    public const float ClaimedAlpha = 0.7f;
+    public const int FlyingCoins = 10;
+    public const float CoinInterval = 0.15f;
+
+    /// <summary>Coin rewards of missions 1..5.</summary>
+    public int[] GiveCoin = { 100, 150, 100, 150, 200 };
+
+    public Text[] LblCoins = new Text[MissionRules.Count];
+    public Text[] LblProgress = new Text[MissionRules.Count];
+    public Image[] ImgProgress = new Image[MissionRules.Count];
+    public Text[] LblProgressMission6 = new Text[5];
+    public Text[] LblProgressMission7 = new Text[10];
+    public Button[] ButtonProgress = new Button[MissionRules.Count];
+
+    /// <summary>While set, every touch-down records where the coins of a claim fly from.</summary>
+    public bool IsEnableTouch = true;
+
+    public Vector3 TouchPosition;
+
+    /// <summary>The reward of the latest claim, and the coins its flight has spawned so far.</summary>
+    public int coins;
+    public int CoinCreated;
+
+    /// <summary>The flying-coin template and the burst at the credit; the home menus' own unless set.</summary>
+    public Template? MoveCoin;
+    public ParticleSystem? CoinParticle;
+
+    // Claims may overlap (two taps within a flight's 1.5 s): each flight keeps its own reward
+    // and count, and touches are recorded again only after the last one has landed.
+    private int _flightsRunning;
+
+    protected override void OnEnable() => ShowScreen();
+
+    protected override void Update()
+    {
+        if (!IsEnableTouch) return;
+        var input = World.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            var camera = Camera.Main;
+            if (camera == null) return;
+            var p = camera.ScreenToWorldPoint(touch.Position);
+            TouchPosition = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+    }
+
+    /// <summary>Writes every label, bar and claim state from the stored counters.</summary>
+    public void ShowScreen()
+    {
+        for (int i = 0; i < 5; i++) SetText(LblCoins, i, GiveCoin[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        for (int k = 1; k <= 5; k++)
+        {
+            var (activity, target) = MissionRules.CoinMissions[k - 1];
+            int shown = MissionRules.Shown(activity, target);
+            SetProgress(k - 1, shown, target);
+        }
+        for (int k = 1; k <= 5; k++)
+            if (MissionRules.IsReached(k)) ShowClaimState(k);
+
+        ShowDogMission(6, LblProgressMission6, MissionRules.Mission6Activities, MissionRules.Mission6Target);
+        ShowDogMission(7, LblProgressMission7, MissionRules.Mission7Activities, MissionRules.Mission7Target);
+
+        // A dog already owned closes its mission, however it was got.
+        for (int k = 6; k <= 7; k++)
+            if (MissionRules.IsDogOwned(MissionRules.DogOf(k))) MarkClaimed(k - 1);
+    }
+
+    private void ShowDogMission(int mission, Text[] labels, int[] activities, int target)
+    {
+        for (int i = 0; i < activities.Length; i++)
+            SetText(labels, i, Progress(MissionRules.Shown(activities[i], target), target));
+        var (sum, total) = MissionRules.Progress(mission);
+        SetProgress(mission - 1, sum, total);
+        if (MissionRules.IsReached(mission)) ShowClaimState(mission);
+    }
+
+    private void SetProgress(int index, int shown, int target)
+    {
+        SetText(LblProgress, index, Progress(shown, target));
+        if (index < ImgProgress.Length && ImgProgress[index] != null) ImgProgress[index].FillAmount = shown / (float)target;
+    }
+
+    private void ShowClaimState(int mission)
+    {
+        if (MissionRules.IsClaimed(mission)) MarkClaimed(mission - 1);
+        else SetText(LblCoins, mission - 1, ClaimText);
+    }
+
+    private void MarkClaimed(int index)
+    {
+        if (index < ButtonProgress.Length && ButtonProgress[index] is { } button)
+        {
+            button.Interactable = false;
+            if (button.Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = ClaimedAlpha;
+        }
+        SetText(LblCoins, index, ClaimedText);
+    }
+
+    public static string Progress(int shown, int target) => shown + " / " + target;
+
+    private static void SetText(Text[] labels, int index, string value)
+    {
+        if (index < labels.Length && labels[index] != null) labels[index].Value = value;
+    }
+
+    public void OnTask1() => ClaimCoins(1);
+    public void OnTask2() => ClaimCoins(2);
+    public void OnTask3() => ClaimCoins(3);
+    public void OnTask4() => ClaimCoins(4);
+    public void OnTask5() => ClaimCoins(5);
+    public void OnTask6() => ClaimDog(6);
+    public void OnTask7() => ClaimDog(7);
+
+    private void ClaimCoins(int mission)
+    {
+        if (!MissionRules.IsReached(mission) || MissionRules.IsClaimed(mission)) return;
+        CoinCreated = 0;
+        MarkClaimed(mission - 1);
+        IsEnableTouch = false;
+        PlayPurchase();
+        World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
+        coins = GiveCoin[mission - 1];
+        _flightsRunning++;
+        StartRoutine(FlyCoins(coins, TouchPosition));
+    }
+
+    private void ClaimDog(int mission)
+    {
+        if (!MissionRules.IsReached(mission) || MissionRules.IsClaimed(mission)) return;
+        MarkClaimed(mission - 1);
+        PlayPurchase();
+        World.Preferences.SetInt(MissionRules.UnlockedKey + MissionRules.DogOf(mission), 1);
+        World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
+    }
+
+    private static void PlayPurchase()
+    {
+        var sound = SoundManager.Instance;
+        sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
+    }
+
+    private IEnumerator<Wait> FlyCoins(int reward, Vector3 from)
+    {
+        for (int created = 1; created <= FlyingCoins; created++)
+        {
+            yield return Wait.ForSeconds(CoinInterval);
+            CoinCreated = created;
+            if (CoinTemplate() is { } template) Instantiate(template, from);
+        }
+        if (--_flightsRunning == 0) IsEnableTouch = true;
+        RefreshMarker();
+        (CoinParticle ?? HomeCoinParticle())?.Play();
+        CoinManager.Instance.AddCoins(reward);
+    }
+
+    private Template? CoinTemplate() => MoveCoin ?? HomeCoinTemplate();
+
+    // Filled in once the home menus carry their marker, coin template and burst.
+    private static void RefreshMarker() { }
+    private static Template? HomeCoinTemplate() => null;
+    private static ParticleSystem? HomeCoinParticle() => null;
+}

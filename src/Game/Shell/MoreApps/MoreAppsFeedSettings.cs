@@ -1,0 +1,56 @@
+using DogCare.Engine;
+
+namespace DogCare.Game.Shell.MoreApps;
+
+/// <summary>
+/// Where the more-apps feed comes from: deployment values, empty by default, in which case no
+/// request is made and the list stays empty. Timeouts and size limits keep a slow or hostile
+/// server from holding the overlay or the memory.
+/// </summary>
+public sealed class MoreAppsFeedSettings
+{
+    public const string FeedPath = "/demo/promote/link.php";
+
+    private static readonly WorldLocal<MoreAppsFeedSettings> _current = new(() => new MoreAppsFeedSettings());
+
+    /// <summary>The settings of this run (the program or a test replaces them).</summary>
+    public static MoreAppsFeedSettings Current
+    {
+        get => _current.Value;
+        set => _current.Value = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>A public page whose start tells that the network is up; empty: no check.</summary>
+    public string ProbeAddress = "";
+
+    /// <summary>Text the probe page carries near its start; empty: any answer will do.</summary>
+    public string ProbeMarker = "";
+
+    /// <summary>The promotion server (scheme, host and port); empty: no feed.</summary>
+    public string ServerAddress = "";
+
+    /// <summary>The package id of this game, sent as the feed's <c>package_name</c>.</summary>
+    public string PackageName = "";
+
+    /// <summary>The store's app page, to which an app's package id is added (escaped).</summary>
+    public string StorePagePrefix = "https://play.google.com/store/apps/details?id=";
+
+    public TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
+    public TimeSpan FeedTimeout = TimeSpan.FromSeconds(10);
+    public TimeSpan IconTimeout = TimeSpan.FromSeconds(10);
+
+    public int MaxFeedBytes = 256 * 1024;
+    public int MaxIconBytes = 1024 * 1024;
+
+    /// <summary>At most this many apps are listed, however long the feed.</summary>
+    public int MaxApps = 50;
+
+    /// <summary>The feed request's address, or null when no server is set or it is not a web address.</summary>
+    public Uri? FeedUri()
+    {
+        if (string.IsNullOrWhiteSpace(ServerAddress)) return null;
+        string query = "?package_name=" + Uri.EscapeDataString(PackageName) + "&os_type=android";
+        return Uri.TryCreate(ServerAddress.TrimEnd('/') + FeedPath + query, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
+    }
+}

@@ -1,0 +1,201 @@
+using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
+using DogCare.Game.Shell.Services;
+using Xunit;
+
+namespace DogCare.Game.Tests.Activity;
+
+public class HudTests
+{
+    private static int Clicks(ActivityFixture f) => f.Host.AudioPlays.Count(p => p.Clip == "ButtonClick");
+
+    [Theory]
+    [InlineData("BtnHome", "BtnRestart", DisableHomeButton.HomeScene)]
+    [InlineData("BtnRestart", "BtnHome", ActivityFixture.SceneName)]
+    public void HomeAndRestart_ActOnce_WithOneClickAndOneFade08SecondsLater(string first, string second, string scene)
+    {
+        using var f = new ActivityFixture();
+        f.Host.TapObject(first);
+        f.Host.TapObject(second);
+        f.Host.TapObject(first);
+        Assert.Equal(1, Clicks(f));
+        Assert.Equal(scene, f.Hud.RequestedScene);
+        Assert.False(f.Fading);
+        f.Host.RunSeconds(0.75f);
+        Assert.True(f.Fading);
+        Assert.Single(f.World.FindObjectsOfType<Fader>());
+        f.Loads.Clear();
+        f.Host.RunSeconds(1.1f);
+        Assert.Equal(new[] { scene }, f.Loads);
+    }
+
+    [Fact]
+    public void RestartFromTheLegSpa_GoesBackToTheBathroom()
+    {
+        using var f = new ActivityFixture(o => o.LevelNo = 0);
+        f.Load("LegSpa");
+        f.Host.TapObject("BtnRestart");
+        Assert.Equal("BathRoomView", f.Hud.RequestedScene);
+        f.Loads.Clear();
+        f.Host.RunSeconds(2f);
+        Assert.Equal(new[] { "BathRoomView" }, f.Loads);
+    }
+
+    [Fact]
+    public void BackKey_ShowsThePopupAtOnce_FreezesThreeTenthsLater_AndASecondPressDoesNothing()
+    {
+        using var f = new ActivityFixture();
+        f.Host.Back();
+        Assert.True(f.Kit.Exit.ActiveSelf);
+        Assert.True(f.Sound.IsPause);
+        Assert.True(f.Sound.IsHomeTap);
+        Assert.True(Tweener.PauseMove);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.Equal(0, Clicks(f));
+
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.False(f.Sound.IsHomeTap);
+
+        f.Host.Back();
+        f.Host.RunSeconds(1f);
+        Assert.True(f.Kit.Exit.ActiveSelf);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+
+        // Close: time runs at once, the flags and the pop-up go 0.8 s later.
+        f.Host.TapObject("BtnResume");
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.True(f.Sound.IsPause);
+        Assert.True(Tweener.PauseMove);
+        f.Host.RunSeconds(0.8f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(Tweener.PauseMove);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ClosingWithinThreeTenthsOfASecond_CancelsTheFreeze()
+    {
+        using var f = new ActivityFixture();
+        f.Host.Back();
+        f.Host.TapObject("BtnExitClose");
+        f.Host.RunSeconds(2f);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        Assert.False(Tweener.PauseMove);
+    }
+
+    [Fact]
+    public void PauseButton_OpensAfterTheClick_IgnoresASecondTapWhileOpening_ThenFreezes()
+    {
+        using var f = new ActivityFixture();
+        f.Host.TapObject("BtnPause");
+        Assert.Equal(1, Clicks(f));
+        Assert.True(f.Sound.IsHomeTap);
+        Assert.True(Tweener.PauseMove);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        f.Host.TapObject("BtnPause");
+        f.Host.Back();
+        Assert.Equal(1, Clicks(f));
+
+        f.Host.RunSeconds(0.75f);
+        Assert.True(f.Kit.Exit.ActiveSelf);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.False(f.Sound.IsHomeTap);
+    }
+
+    [Fact]
+    public void HomeFromTheFrozenPopup_RunsTimeAgain_FadesHome_AndTheNextSceneStartsUnpaused()
+    {
+        using var f = new ActivityFixture();
+        f.Host.Back();
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+
+        f.Host.TapObject("BtnExitHome");
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        f.Host.RunSeconds(0.7f);
+        Assert.False(f.Fading);
+        f.Host.RunSeconds(0.15f);
+        Assert.True(f.Fading);
+        f.Loads.Clear();
+        f.Host.RunSeconds(1.1f);
+        Assert.Equal(new[] { DisableHomeButton.HomeScene }, f.Loads);
+        Assert.False(Tweener.PauseMove);
+        Assert.False(f.Sound.IsPause);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void PauseOrBackKeyAfterHome_IsIgnored_SoTheFadeNeverFreezes()
+    {
+        using var f = new ActivityFixture();
+        f.Host.TapObject("BtnHome");
+        f.Host.TapObject("BtnPause");
+        f.Host.Back();
+        f.Host.RunSeconds(1f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.Contains(DisableHomeButton.HomeScene, f.Loads);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(Tweener.PauseMove);
+    }
+
+    [Fact]
+    public void BackKeyAfterTheCompletionPanelHidTheHomeButton_DoesNothing()
+    {
+        using var f = new ActivityFixture();
+        f.Complete();
+        f.Host.Back();
+        f.Host.RunSeconds(1f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AScene_StartsRunningAndUnpaused_WhateverTheSceneBeforeLeftBehind()
+    {
+        using var f = new ActivityFixture();
+        f.Sound.IsPause = true;
+        f.Sound.IsHomeTap = true;
+        Tweener.PauseTween();
+        f.World.Time.TimeScale = 0f;
+        f.Load(ActivityFixture.SceneName);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        Assert.False(Tweener.PauseMove);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.Equal(3, f.Sound.LevelNo);
+    }
+
+    [Fact]
+    public void TheCompletionPanelsButtons_GoHomeOrRestartThroughTheHud()
+    {
+        using var f = new ActivityFixture();
+        f.Complete();
+        f.Host.RunSeconds(0.5f);
+        f.Host.TapObject("BtnPanelRestart");
+        f.Host.TapObject("BtnPanelHome");
+        Assert.Equal(ActivityFixture.SceneName, f.Hud.RequestedScene);
+        f.Loads.Clear();
+        f.Host.RunSeconds(2f);
+        Assert.Equal(new[] { ActivityFixture.SceneName }, f.Loads);
+    }
+
+    [Fact]
+    public void TheMoreGamesButton_ShowsOnlyWhereThereIsAPageToOpen()
+    {
+        using var f = new ActivityFixture();
+        Assert.NotNull(f.Kit.BtnMore);
+        Assert.False(f.Kit.BtnMore!.ActiveSelf);
+    }
+}
