@@ -28,7 +28,10 @@ namespace DogCare.Game.Scenes;
 /// </code>
 /// At the end the controller hides "BtnHome" and "BtnMore" if its room does, then
 /// <c>kit.Complete.SetActive(true)</c>. Mini-games that play their own win clip and switch on
-/// the celebration first find it as the first child of the object tagged "Finish".
+/// the celebration first find it as the first child of the object tagged "Finish". A game with
+/// its own pause handling sets <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>,
+/// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
+/// dog for the panel go under <c>kit.Panel</c>.
 /// </example>
 public static class ActivitySceneKit
 {
