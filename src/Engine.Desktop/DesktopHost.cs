@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
         if (options.IconPath != null) SetIcon(options.IconPath);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Renderer = new FrameRenderer(log, options.FontFiles) { Canvases = new UiCanvasSource() };
+        Renderer = new FrameRenderer(log, options.FontFiles) { Canvases = new InterfaceCanvases() };
         Audio = options.Audio ? new RaylibAudio(log) : null;
         Renderer.Letterbox = CurrentLetterbox();
         _clock.Start();
