@@ -38,6 +38,7 @@ public static class BugViewScene
 
     public static void Build(World world)
     {
+        CareRoomScene.AddRunServices(world);
         CareRoomScene.AddCamera("#EAF7E4");
         CareRoomScene.AddBackground(Art + "bug_room_background.svg");
 
