@@ -112,7 +112,12 @@ public sealed class DirtyObjectManager : Behaviour
     protected override void Update()
     {
         var hit = KitchenInput.PressedCollider(World);
-        if (hit == null) return;
+        if (hit != null) OnPress(hit);
+    }
+
+    /// <summary>A press that hit <paramref name="hit"/>.</summary>
+    public void OnPress(Collider hit)
+    {
         var target = hit.Object;
         bool tapped = target.CompareTag(TappedTag);
         if (!tapped && !target.CompareTag(DraggedTag)) return;

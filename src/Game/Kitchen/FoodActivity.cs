@@ -144,7 +144,12 @@ public abstract partial class FoodActivity : Behaviour
     protected override void Update()
     {
         var hit = KitchenInput.PressedCollider(World);
-        if (hit == null) return;
+        if (hit != null) OnPress(hit);
+    }
+
+    /// <summary>A press that hit <paramref name="hit"/>.</summary>
+    public void OnPress(Collider hit)
+    {
         objSoundManager.PlaySound(objSoundManager.toolSelect);
         // Only the polygon outline counts: an object without one is clicked and left alone.
         var polygon = hit.Object.GetComponent<PolygonCollider2D>();

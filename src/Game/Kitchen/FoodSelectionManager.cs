@@ -115,7 +115,12 @@ public sealed class FoodSelectionManager : Behaviour
     protected override void Update()
     {
         var hit = KitchenInput.PressedCollider(World);
-        if (hit == null) return;
+        if (hit != null) OnPress(hit);
+    }
+
+    /// <summary>A press that hit <paramref name="hit"/>: the click first, whatever was hit, then the picture's food.</summary>
+    public void OnPress(Collider hit)
+    {
         objSoundManager.PlaySound(objSoundManager.toolSelect);
         var name = hit.Object.Name;
         var picture = PictureFor(name);

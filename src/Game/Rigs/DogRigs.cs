@@ -49,6 +49,23 @@ public static class DogRigs
     public static IReadOnlyList<string> DogAnimations { get; } =
         [.. IdleAnimations, .. CareAnimations, .. CatchAnimations, .. ToyAnimations, BubbleMaker];
 
+    /// <summary>The zelmo's flap when tapped and its flying loop (the pillar game).</summary>
+    public static IReadOnlyList<string> ZelmoFlyAnimations { get; } = ["animation8", "animation9"];
+
+    /// <summary>The water slide's views in order, each a list of the animations it queues.</summary>
+    public static IReadOnlyList<IReadOnlyList<string>> SlideViews { get; } =
+    [
+        ["slide_1"],
+        ["slide_2_1", "slide_2_2", "slide_2_3"],
+        ["slide_3_1", "slide_3_2", "slide_3_3"],
+        ["slide_4_1", "slide_4_2", "slide_4_3"],
+        ["slide_5_1", "slide_5_2"],
+    ];
+
+    /// <summary>Every animation of the zelmo rig ("animation1" is its idle; skins "purple" and "pink").</summary>
+    public static IReadOnlyList<string> ZelmoAnimations { get; } =
+        ["animation1", .. ZelmoFlyAnimations, .. SlideViews.SelectMany(v => v)];
+
     /// <summary>On the all-dogs skeleton these four are the race: run, bone power, mud, the fall into a hole.</summary>
     public static IReadOnlyList<string> RaceAnimations { get; } = ["animation2", "animation3", "animation4", "animation6"];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Kitchen;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -14,6 +15,7 @@ public static partial class KitchenScene
 {
     public const string Name = "Kitchen";
     public const string Art = "Art/Kitchen/";
+    public const int ActivityNumber = 5;
 
     // The back counter's top and the floor line of the background picture.
     public const float CounterTopY = -0.74f;
@@ -21,7 +23,7 @@ public static partial class KitchenScene
 
     public static void Build(World world)
     {
-        EnsureRunServices(world);
+        RunServices.EnsureFor(world);
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>(c => c.Background = Color.FromHex("#FFF4E0"));
@@ -40,30 +42,16 @@ public static partial class KitchenScene
         var kitchen = BuildFoodStage(world, sound, hand, tick);
         cleaning.foodSelectionManager = kitchen.Menu.Object;
         cleaning.milkConflakesViewManager = null;
-    }
 
-    /// <summary>
-    /// A kitchen started on its own (a development start, a test) has no first scene before it
-    /// that made the run's services; it makes them the way that scene would.
-    /// </summary>
-    public static void EnsureRunServices(World world)
-    {
-        if (world.FindObjectOfType<SoundManager>() == null)
-        {
-            var root = new SceneObject("SoundManager");
-            var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-            var effects = new SceneObject("Effects", root).AddComponent<AudioSource>();
-            var special = new SceneObject("SpecialEffects", root).AddComponent<AudioSource>();
-            root.AddComponent<SoundManager>(m =>
-            {
-                m.bgmSource = music;
-                m.sfxSource = effects;
-                m.specialSfxSource = special;
-                m.LoadClips();
-            });
-        }
-        if (world.FindObjectOfType<PopUpManager>() == null) new SceneObject("PopUpManager").AddComponent<PopUpManager>();
-        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject("CoinManager").AddComponent<CoinManager>();
+        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = ActivityNumber });
+        var sparkles = BarSparkles();
+        kitchen.Menu.Progress = kit.Fill;
+        kitchen.Menu.progressBarParticle = sparkles;
+        // The sandwich fills the same bar on the HUD, with its own rule.
+        kitchen.Sandwich.Progress = kit.Fill;
+        kitchen.Sandwich.progressBarParticle = sparkles;
+        kitchen.Sandwich.viewCompletePopUp = kit.Complete;
+        AddMoreApps(kit, sound);
     }
 
     #region Cleaning
@@ -89,7 +77,7 @@ public static partial class KitchenScene
     [
         ("pot", "pot_dirty", new Vector3(-5.6f, 2.45f, 0), new Vector3(-4.0f, -3.75f, 0)),
         ("pan", "pan_dirty", new Vector3(-2.7f, 2.6f, 0), new Vector3(0.9f, -0.25f, 0)),
-        ("kettle", "kettle_dirty", new Vector3(4.4f, -0.05f, 0), new Vector3(1.7f, -3.9f, 0)),
+        ("kettle", "kettle_dirty", new Vector3(5.05f, -0.05f, 0), new Vector3(1.7f, -3.9f, 0)),
     ];
 
     private static DirtyObjectManager BuildCleaning(KitchenSoundManager sound, SceneObject hand, SceneObject tick)

@@ -16,6 +16,11 @@ public static partial class KitchenScene
     private const float PanelStartX = -11f;
     private const float StripStartX = 10.6f;
 
+    // Low enough that the top picture and icon stay clear of the HUD's corner buttons.
+    private const float StripY = -0.5f;
+    private const float PanelY = -0.4f;
+    private const float PictureStep = 1.62f;
+
     public static readonly Vector3 PlateAt = new(-1.5f, -2.55f, 0);
     public static readonly Vector3 DogAt = new(2.9f, -4.55f, 0);
     public const float DogScale = 1.3f;
@@ -38,13 +43,13 @@ public static partial class KitchenScene
         var dog = BuildDog(world, out var skeleton);
         dog.SetActive(false);
 
-        var strip = Picture("FoodPanel", "menu_strip", new Vector3(StripStartX, 0, 0), 20);
+        var strip = Picture("FoodPanel", "menu_strip", new Vector3(StripStartX, StripY, 0), 20);
         Shift(strip, StripArtX);
         var pictures = new SceneObject[MenuPictures.Length];
         for (int i = 0; i < MenuPictures.Length; i++)
         {
             var (name, art) = MenuPictures[i];
-            pictures[i] = Picture(name, art, new Vector3(StripArtX, 3.4f - 1.7f * i, 0), 21, strip, local: true);
+            pictures[i] = Picture(name, art, new Vector3(StripArtX, 2f * PictureStep - PictureStep * i, 0), 21, strip, local: true);
             Outline(pictures[i], enabled: false);
         }
         strip.SetActive(false);

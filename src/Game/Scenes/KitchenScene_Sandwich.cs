@@ -94,7 +94,7 @@ public static partial class KitchenScene
 
     private static SceneObject SidePanel(string name, string[] iconNames, string art, out SceneObject[] icons)
     {
-        var panel = Picture(name, art, new Vector3(PanelStartX, 0, 0), 20);
+        var panel = Picture(name, art, new Vector3(PanelStartX, PanelY, 0), 20);
         Shift(panel, PanelArtX);
         icons = new SceneObject[iconNames.Length];
         float top = (iconNames.Length - 1) * 0.8f;
