@@ -85,11 +85,8 @@ public class FoodMenuTests
         k.WaitForMenu();
         var pictures = k.Menu.Pictures;
         // Every picture gets a food, so the hint may land on any open one.
-        foreach (var p in pictures) k.Menu.GetType().GetField(p.Name switch
-        {
-            "FoodJuice" => "foodJuiceManager", "Sandwich" => "sandwichManager", "CupCake" => "cupCakeManager",
-            "Pour" => "pourManager", _ => "chickenManager",
-        })!.SetValue(k.Menu, k.Sandwich.Object);
+        var food = k.Sandwich.Object;
+        k.Menu.foodJuiceManager = k.Menu.cupCakeManager = k.Menu.pourManager = k.Menu.chickenManager = food;
         k.Tap(k.Menu.panel_Sandwich);
         for (int i = 0; i < 5; i++) KitchenInput.SetAlpha(pictures[i], alphas[i]);
         var before = k.Find("Hand").Transform.Position;
