@@ -33,6 +33,17 @@ public class FoodMenuTests
     }
 
     [Fact]
+    public void TheDogThatComesWithTheMenu_IsTheCurrentDog()
+    {
+        using var k = new KitchenFixture();
+        k.World.Preferences.SetInt(DogCare.Game.Shell.Services.SoundManager.CURRENT_CAHARCTER_KEY, 4);
+        k.LoadKitchen();
+        k.CleanKitchen();
+        k.WaitForMenu();
+        Assert.Equal("dog_4", k.Sandwich.skeletonAnimation!.Skeleton!.Data.Name);
+    }
+
+    [Fact]
     public void APictureTap_ClicksFirst_ThenHidesTheHand_OpensItsFood_ClosesTheStrip_DimsIt_AndCountsIt()
     {
         using var k = CleanVisit();
