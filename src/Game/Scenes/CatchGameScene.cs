@@ -59,6 +59,7 @@ public static class CatchGameScene
         {
             var ball = new SceneObject("Ball" + i);
             ball.Transform.Position = BallStart;
+            ball.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
             ball.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = Sprite.Load(Art + $"ball_{i}.svg");

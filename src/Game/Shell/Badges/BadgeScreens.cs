@@ -71,7 +71,7 @@ public static class BadgeScreens
         rect.SizeDelta = Vector2.Zero;
         shade.AddComponent<Image>(i => i.Color = Shade);
 
-        var ribbon = Picture(canvas, "BadgeRibbon", "Art/Panels/title_ribbon_pink.svg", new Vector2(0f, 462f), 0.9f);
+        var ribbon = Picture(canvas, "BadgeRibbon", "Art/Panels/title_ribbon_pink.svg", new Vector2(0f, 458f), 1.15f);
         Picture(ribbon, "Medal", "Art/Icons/icon_badge_medal.svg", new Vector2(0f, 6f));
 
         var row = Rect(canvas, "Badges", new Vector2(0f, 318f), Vector2.Zero);
