@@ -26,7 +26,7 @@ public static class CatchGameScene
 
     public static void Build(World world)
     {
-        CareRoomScene.AddRunServices(world);
+        Shell.Activity.RunServices.EnsureFor(world);
         CareRoomScene.AddCamera("#7EC8F2");
         CareRoomScene.AddBackground("Art/Home/home_background.svg");
 

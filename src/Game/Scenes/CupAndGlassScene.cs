@@ -21,7 +21,7 @@ public static class CupAndGlassScene
 
     public static void Build(World world)
     {
-        CareRoomScene.AddRunServices(world);
+        Shell.Activity.RunServices.EnsureFor(world);
         CareRoomScene.AddCamera("#7EC8F2");
         CareRoomScene.AddBackground(Art + "background.svg");
 
