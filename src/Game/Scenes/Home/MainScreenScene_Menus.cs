@@ -37,6 +37,7 @@ public static partial class MainScreenScene
         BuildDogScreen(menus, canvas);
         menus.MissionScreen = BuildContentScreen(canvas, "MissionScreen", "purple", "Missions", menus.HideMissionScreen);
         menus.badgeScreen = BuildContentScreen(canvas, "badgeScreen", "pink", "Badges", menus.HideBadgeScreen);
+        Shell.Badges.BadgeScreens.BuildHomeAlbum(menus.badgeScreen);
         menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "More Games", menus.HideMoreAppsScreen);
         BuildMiniGamePopup(menus, canvas);
         BuildNoCoins(menus, canvas);
