@@ -97,7 +97,7 @@ public static class CatchGameScene
             c.Collider = catchArea;
             c.LbLHint = hint;
             c.skeletonAnimation = skeleton;
-            c.PanelAnimationNames = ["catch1", "catch2", "catch3"];
+            c.PanelAnimationNames = ["catch_1", "catch_2", "catch_3"];
             c.move = move;
             c.Progress = parts.Kit.Fill;
             c.progressBarParticle = parts.StepEffects;

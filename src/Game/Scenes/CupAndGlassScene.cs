@@ -80,8 +80,8 @@ public static class CupAndGlassScene
         var parts = MiniGameSceneKit.Add(world, canBeLost: true);
         // The bar is the round's time: it starts full and runs down.
         parts.Kit.Fill!.FillAmount = 1f;
-        var happy = MiniGameSceneKit.AddPanelDog(world, parts.Kit.Complete, "OverskeletonAnimationHappy", new Vector2(-600f, -300f), 1.1f);
-        happy.Object.SetActive(false);
+        // Shown when the round is won.
+        parts.HappyDog.SetActive(false);
 
         var controller = new SceneObject("GlassAndBall");
         var move = controller.AddComponent<MoveController>();
@@ -98,7 +98,7 @@ public static class CupAndGlassScene
             c.BombBlast = bombBlast;
             c.CollectBlast = collectBlast;
             c.Complete = parts.Kit.Complete;
-            c.OverskeletonAnimationHappy = happy.Object;
+            c.OverskeletonAnimationHappy = parts.HappyDog;
             c.badgeCanvas = parts.BadgeCanvas;
             c.gameOverCanvas = parts.GameOver!;
             c.MoreApps = overlay;
