@@ -37,6 +37,7 @@ public static partial class MainScreenScene
         BuildDogScreen(menus, canvas);
         menus.MissionScreen = BuildContentScreen(canvas, "MissionScreen", "purple", "missions", menus.HideMissionScreen);
         menus.badgeScreen = BuildContentScreen(canvas, "badgeScreen", "pink", "badges", menus.HideBadgeScreen);
+        Shell.Badges.BadgeScreens.BuildHomeAlbum(menus.badgeScreen);
         menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "moreapps", menus.HideMoreAppsScreen);
         BuildMiniGamePopup(menus, canvas);
         BuildNoCoins(menus, canvas);
