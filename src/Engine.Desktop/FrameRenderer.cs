@@ -43,7 +43,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1920, 1080);
 
     /// <summary>Canvases of the interface toolkit, drawn over the world; null until it provides them.</summary>
-    public ICanvasSource? Canvases { get; set; } = new UiCanvases();
+    public ICanvasSource? Canvases { get; set; }
 
     public int SpriteTextureCount => _sprites.Count;
     public int TextTextureCount => _texts.Count;

@@ -14,7 +14,7 @@ public static class MoreAppsContent
     public static ParseJsonData Build(RectTransform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var viewport = ScreenParts.Fill(parent.Object.Transform, "AppList");
+        var viewport = ScreenParts.PanelRoom(parent.Object.Transform, "AppList");
         viewport.Object.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
         var content = new SceneObject("ScrollContent", viewport.Object).AddComponent<RectTransform>(r =>
         {
