@@ -135,6 +135,38 @@ public sealed class FeedTests : IDisposable
         Assert.DoesNotContain(_server.Requests, r => r.AbsolutePath.Contains("passwd", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void EachIcon_IsDownloadedIntoItsButton_AndAFailedOneKeepsTheEmptyTile()
+    {
+        var png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
+        _server.Answer("/icon.png", new LoopbackServer.Reply(200, png, ContentType: "image/png"));
+        _server.Answer("/page.png", 200, "<html>not a picture</html>");
+        string Entry(int n, string icon) =>
+            $"{{\"id\":\"{n}\",\"app_name\":\"Game {n}\",\"app_icon_url\":\"{_server.BaseAddress}{icon}\",\"package_name\":\"p{n}\"}}";
+        AnswerFeed($"[{Entry(1, "/icon.png")},{Entry(2, "/missing.png")},{Entry(3, "/page.png")}]");
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        Sprite IconOf(string name) => feed.scrollContent!.Object.Transform.Children
+            .Single(c => c.Find("GameName")!.Object.GetComponent<Text>()!.Value == name)
+            .Find("Icon")!.Object.GetComponent<Image>()!.Sprite!;
+        var clock = Stopwatch.StartNew();
+        while (IconOf("Game 1").EncodedImage == null && clock.Elapsed.TotalSeconds < 5)
+        {
+            _host.Step();
+            Thread.Sleep(5);
+        }
+        // The other two were asked for at the same time; give their answers a moment too.
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(3, _server.Requests.Count(r => r.AbsolutePath.EndsWith(".png", StringComparison.Ordinal)));
+        Assert.Equal(png, IconOf("Game 1").EncodedImage);
+        Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 2").AssetPath);
+        Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 3").AssetPath);
+    }
+
     public static TheoryData<string, int, string> BrokenFeeds() => new()
     {
         // body, status, the log line that tells why the list is empty

@@ -151,7 +151,7 @@ public sealed class ParseJsonData : Behaviour
         yield return Wait.Until(() => download.IsCompleted);
         var result = download.Result;
         if (!result.Ok || result.Body == null || !image.IsAlive) yield break;
-        var sprite = DownloadedPicture.ToSprite(result.Body, address);
+        var sprite = DownloadedPicture.ToSprite(result.Body);
         if (sprite == null) yield break;
         image.Sprite = sprite;
         image.SetAlpha(1f);
