@@ -260,7 +260,10 @@ public sealed class FeedTests : IDisposable
     [Fact]
     public void WithNoAddressesSet_NothingIsRequested_AndTheListStaysEmpty()
     {
-        MoreAppsFeedSettings.Current = new MoreAppsFeedSettings();
+        // As shipped: the deployment file leaves every address empty.
+        MoreAppsFeedSettings.Current = MoreAppsFeedSettings.Load();
+        Assert.Null(MoreAppsFeedSettings.Current.FeedUri());
+        Assert.Equal("", MoreAppsFeedSettings.Current.ProbeAddress);
         var feed = BuildOverlay();
         _host.Step(3);
         Assert.True(feed.IsDone);
