@@ -25,6 +25,8 @@ internal sealed class CommandDrawer
     private readonly Vector2[] _cornerUvs = new Vector2[4];
     private Vector2[] _linePoints = new Vector2[16];
     private uint _white;
+    private bool _clipping;
+    private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
     {
@@ -48,17 +50,9 @@ internal sealed class CommandDrawer
 
     public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
-        bool clipping = false;
-        Vector2 clipMin = default, clipMax = default;
         foreach (ref readonly var cmd in list.Items)
         {
-            if (cmd.Clipped != clipping || (cmd.Clipped && (cmd.ClipMin != clipMin || cmd.ClipMax != clipMax)))
-            {
-                clipping = cmd.Clipped;
-                clipMin = cmd.ClipMin;
-                clipMax = cmd.ClipMax;
-                SetClip(clipping, clipMin, clipMax, toPicture);
-            }
+            Clip(cmd, toPicture);
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
@@ -69,24 +63,44 @@ internal sealed class CommandDrawer
             }
             CommandsDrawn++;
         }
-        if (clipping) SetClip(false, default, default, toPicture);
+        Unclip();
     }
 
-    /// <summary>Scissors drawing to a box of the list's space (a scroll view's viewport), or stops doing so.</summary>
-    private static void SetClip(bool on, Vector2 min, Vector2 max, in Matrix3x2 toPicture)
+    /// <summary>
+    /// The picture pixels (x, y from the top left, width, height) of a clip box given in the
+    /// list's space; null when the box covers no pixel.
+    /// </summary>
+    internal static (int X, int Y, int Width, int Height) ClipPixels(Vector2 min, Vector2 max, in Matrix3x2 toPicture, Vector2 pictureSize)
     {
-        // What is batched so far was meant for the previous clip.
-        Rlgl.DrawRenderBatchActive();
-        if (!on)
-        {
-            Raylib.EndScissorMode();
-            return;
-        }
         var a = Vector2.Transform(min, toPicture);
         var b = Vector2.Transform(max, toPicture);
-        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var lo = Vector2.Clamp(Vector2.Min(a, b), Vector2.Zero, pictureSize);
+        var hi = Vector2.Clamp(Vector2.Max(a, b), Vector2.Zero, pictureSize);
+        int x = (int)MathF.Round(lo.X), y = (int)MathF.Round(lo.Y);
+        return (x, y, Math.Max(0, (int)MathF.Round(hi.X) - x), Math.Max(0, (int)MathF.Round(hi.Y) - y));
+    }
+
+    /// <summary>Keeps the scissor box on the command's clip (a scroll view's viewport), changing it only when it differs.</summary>
+    private void Clip(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        if (!cmd.Clipped)
+        {
+            Unclip();
+            return;
+        }
+        var box = ClipPixels(cmd.ClipMin, cmd.ClipMax, toPicture, PictureSize);
+        if (_clipping && box == _clip) return;
+        // Raylib draws what is batched before it moves the scissor box.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _clip = box;
+        _clipping = true;
+    }
+
+    private void Unclip()
+    {
+        if (!_clipping) return;
+        Raylib.EndScissorMode();
+        _clipping = false;
     }
 
     private void DrawSprite(in DrawCommand cmd, in Matrix3x2 toPicture)

@@ -28,7 +28,10 @@ namespace DogCare.Game.Scenes;
 /// </code>
 /// At the end the controller hides "BtnHome" and "BtnMore" if its room does, then
 /// <c>kit.Complete.SetActive(true)</c>. Mini-games that play their own win clip and switch on
-/// the celebration first find it as the first child of the object tagged "Finish".
+/// the celebration first find it as the first child of the object tagged "Finish". A game with
+/// its own pause handling sets <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>,
+/// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
+/// dog for the panel go under <c>kit.Panel</c>.
 /// </example>
 public static class ActivitySceneKit
 {
@@ -66,7 +69,7 @@ public static class ActivitySceneKit
             : null;
         hud.BtnMore = btnMore;
 
-        var exit = AddExitPopup(hud);
+        var (exit, resume, close, exitHome, exitRestart) = AddExitPopup(hud);
         hud.Exit = exit;
 
         // The celebration stays findable by its tag while the panel is still off.
@@ -90,6 +93,10 @@ public static class ActivitySceneKit
             FillBG = fillBg,
             Fill = fill,
             Exit = exit,
+            ExitResume = resume,
+            ExitClose = close,
+            ExitHome = exitHome,
+            ExitRestart = exitRestart,
             Complete = complete,
             ViewComplete = view,
             Panel = panel,
@@ -114,7 +121,7 @@ public static class ActivitySceneKit
         return (frame.Object, fill);
     }
 
-    private static SceneObject AddExitPopup(DisableHomeButton hud)
+    private static (SceneObject Exit, Button Resume, Button Close, Button Home, Button Restart) AddExitPopup(DisableHomeButton hud)
     {
         var exit = ActivityUi.Root("Exit", ActivitySceneParts.ExitOrder);
         ActivityUi.Blocker(exit, "ExitShade", Shade);
@@ -122,12 +129,12 @@ public static class ActivitySceneKit
         panel.AddComponent<PopIn>(p => p.Unscaled = true);
         var ribbon = ActivityUi.Picture(panel, "ExitRibbon", Panels + "title_ribbon_blue.svg", new Vector2(0f, 285f)).Object;
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_pause.svg", new Vector2(0f, 6f));
-        ActivityUi.RoundButton(panel, "BtnResume", "green", "icon_play", new Vector2(0f, 45f), hud.HideExitPopup, 1.45f);
-        ActivityUi.RoundButton(panel, "BtnExitHome", "orange", "icon_home", new Vector2(-120f, -175f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnExitRestart", "sun", "icon_restart", new Vector2(120f, -175f), hud.OnrestartClick);
-        ActivityUi.RoundButton(panel, "BtnExitClose", "coral", "icon_close", new Vector2(268f, 268f), hud.HideExitPopup, 0.8f);
+        var resume = ActivityUi.RoundButton(panel, "BtnResume", "green", "icon_play", new Vector2(0f, 45f), hud.HideExitPopup, 1.45f);
+        var home = ActivityUi.RoundButton(panel, "BtnExitHome", "orange", "icon_home", new Vector2(-120f, -175f), hud.OnHomeClick);
+        var restart = ActivityUi.RoundButton(panel, "BtnExitRestart", "sun", "icon_restart", new Vector2(120f, -175f), hud.OnrestartClick);
+        var close = ActivityUi.RoundButton(panel, "BtnExitClose", "coral", "icon_close", new Vector2(268f, 268f), hud.HideExitPopup, 0.8f);
         exit.SetActive(false);
-        return exit;
+        return (exit, resume, close, home, restart);
     }
 
     private static (SceneObject Complete, ViewComplete View, SceneObject Panel, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(

@@ -15,7 +15,10 @@ public static class GameScenes
         world.Scenes.Register(ActivityPreviewScene.Name, ActivityPreviewScene.Build);
         world.Scenes.Register(ActivityPreviewScene.PauseName, ActivityPreviewScene.BuildPause);
         world.Scenes.Register(ActivityPreviewScene.MiniGameName, ActivityPreviewScene.BuildMiniGame);
+        world.Scenes.Register(KitchenScene.Name, KitchenScene.Build);
         world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
         Home.ScreenPreviewScene.Register(world);
+        world.Scenes.Register(CatchGameScene.Name, CatchGameScene.Build);
+        world.Scenes.Register(CupAndGlassScene.Name, CupAndGlassScene.Build);
     }
 }

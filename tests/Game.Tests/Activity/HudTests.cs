@@ -238,4 +238,19 @@ public class HudTests
         Assert.False(Tweener.PauseMove);
         Assert.Equal(1f, f.World.Time.TimeScale);
     }
+    [Fact]
+    public void AGameWithItsOwnPauseHandling_GetsTheBackKey_AndTheHudLeavesItsFlagsAlone()
+    {
+        using var f = new ActivityFixture();
+        int ownPauses = 0;
+        f.Hud.BackKeyHandler = () => ownPauses++;
+        f.Host.Back();
+        Assert.Equal(1, ownPauses);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(Tweener.PauseMove);
+        f.Complete();
+        f.Host.Back();
+        Assert.Equal(1, ownPauses);
+    }
 }

@@ -76,7 +76,7 @@ public static partial class MainScreenScene
 
     /// <summary>A screen: a full-screen root (so its contents can fill it), a panel with a title ribbon and a close button.</summary>
     private static (SceneObject Screen, SceneObject Panel) Screen(SceneObject canvas, string name, string accent, string title,
-        Vector2 size, Action close, bool animate = true, float shade = 0f, float y = -20f)
+        Vector2 size, Action close, bool animate = true, float shade = 0f, float y = -20f, string closeIcon = "icon_close")
     {
         var screen = HomeUi.Fill(name, canvas);
         // Catches the touches around the panel, so nothing of the home screen answers through it.
@@ -84,7 +84,7 @@ public static partial class MainScreenScene
         var panel = HomeUi.Image("Panel", screen, $"Art/Home/panel_{accent}_{(int)size.X}x{(int)size.Y}.svg", new Vector2(0, y), size, raycast: true);
         var ribbon = HomeUi.Picture("Title", panel.Object, $"Art/Panels/title_ribbon_{accent}.svg", new Vector2(0, size.Y / 2 - 8), 1f);
         HomeUi.Label("LblTitle", ribbon.Object, title, new Vector2(0, 20), new Vector2(420, 80), 58);
-        HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", "icon_close", new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
+        HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", closeIcon, new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
         if (animate) HomeUi.AddOpenAnimation(screen, "Panel");
         screen.SetActive(false);
         return (screen, panel.Object);
@@ -116,7 +116,8 @@ public static partial class MainScreenScene
         menus.soundOffBtn.SetActive(false);
         menus.musicOffBtn.SetActive(false);
 
-        var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "Language", new Vector2(1500, 880), menus.HideLanguage, animate: false);
+        var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "Language", new Vector2(1500, 880), menus.HideLanguage, animate: false,
+            closeIcon: "icon_arrow_left");
         HomeUi.Fill(ContentName, languagePanel).Transform.SetSiblingIndex(1);
         menus.LanguageScreen = language;
     }
