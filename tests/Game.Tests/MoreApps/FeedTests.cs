@@ -116,6 +116,22 @@ public sealed class FeedTests : IDisposable
     }
 
     [Fact]
+    public void InANarrowOverlay_TheCardsWrapIntoRowsThatFitItsWidth()
+    {
+        AnswerFeed("[" + string.Join(",", Enumerable.Range(1, 7).Select(i => App(i))) + "]");
+        ShellCamera();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var list = new SceneObject("List", canvas.Object).AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(960, 580));
+        var feed = MoreAppsContent.Build(list);
+        RunUntilDone(feed);
+        var viewport = feed.Object.GetComponent<RectTransform>()!.WorldBounds;
+        var cards = feed.scrollContent!.Object.Transform.Children.Select(c => c.Object.GetComponent<RectTransform>()!.WorldBounds).ToList();
+        Assert.Equal(7, cards.Count);
+        Assert.All(cards, c => Assert.True(c.Min.X >= viewport.Min.X && c.Max.X <= viewport.Max.X, $"{c} outside {viewport}"));
+        Assert.Equal(3, cards.Count(c => MathF.Abs(c.Center.Y - cards[0].Center.Y) < 1));
+    }
+
+    [Fact]
     public void AHostilePackageId_StaysOneEscapedValueOfTheStoreAddress()
     {
         const string hostile = "x&id=evil.app#top\"; rm -rf ~ /../..?a=b%2F";

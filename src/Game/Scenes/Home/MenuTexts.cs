@@ -20,7 +20,7 @@ public static class MenuTexts
         ArgumentNullException.ThrowIfNull(canvas);
         if (ContentOf(canvas, "MissionScreen") is { } missions) MissionScreenContent.Build(missions);
         if (ContentOf(canvas, "LanguageScreen") is { } languages) LanguageScreenContent.Build(languages);
-        if (ContentOf(canvas, "MoreAppsScreen") is { } apps) MoreAppsContent.Build(apps);
+        if (ContentOf(canvas, "MoreAppsScreen") is { } apps) MoreAppsContent.Build(apps, top: 110f);
         foreach (var (screen, key) in Titles)
         {
             var title = canvas.Transform.Find(screen)?.Find("Panel")?.Find("Title")?.Find("LblTitle");
