@@ -145,7 +145,9 @@ public class MissionScreenTests
         using var host = new HeadlessHost();
         var f = MissionsFixture.Create(host, Parse("8:5,5:5,9:5,1:5,7:5"));
         Assert.True(MissionRules.AnyToClaim());
+        Assert.True(f.Menus.sign!.ActiveSelf);
         f.Manager.OnTask6();
+        Assert.False(f.Menus.sign.ActiveSelf);
         var prefs = host.World.Preferences;
         Assert.Equal(1, prefs.GetInt("IsCharacterUnlocked5"));
         Assert.Equal(1, prefs.GetInt("IsClaimed6"));

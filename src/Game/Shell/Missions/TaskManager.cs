@@ -146,6 +146,8 @@ public sealed class TaskManager : Behaviour
         PlayPurchase();
         World.Preferences.SetInt(MissionRules.UnlockedKey + MissionRules.DogOf(mission), 1);
         World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
+        // The marker would otherwise go on asking for a claim that was just made.
+        UIManager.Instance?.CheckSign();
     }
 
     private static void PlayPurchase()
