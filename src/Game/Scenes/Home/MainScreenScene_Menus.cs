@@ -41,6 +41,7 @@ public static partial class MainScreenScene
         menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "moreapps", menus.HideMoreAppsScreen);
         BuildMiniGamePopup(menus, canvas);
         BuildNoCoins(menus, canvas);
+        MenuTexts.Apply(canvas);
 
         var coinBar = HomeUi.Canvas("CoinCanvas", 15);
         var counter = BuildCoinCounter(coinBar);
