@@ -59,6 +59,7 @@ public static class CatchGameScene
         {
             var ball = new SceneObject("Ball" + i);
             ball.Transform.Position = BallStart;
+            ball.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
             ball.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = Sprite.Load(Art + $"ball_{i}.svg");
@@ -96,7 +97,7 @@ public static class CatchGameScene
             c.Collider = catchArea;
             c.LbLHint = hint;
             c.skeletonAnimation = skeleton;
-            c.PanelAnimationNames = ["catch1", "catch2", "catch3"];
+            c.PanelAnimationNames = ["catch_1", "catch_2", "catch_3"];
             c.move = move;
             c.Progress = parts.Kit.Fill;
             c.progressBarParticle = parts.StepEffects;
