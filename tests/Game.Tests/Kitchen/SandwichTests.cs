@@ -78,6 +78,25 @@ public class SandwichTests
         Assert.True(HandOn(k, "Gobi"));
     }
 
+    // Taps made, then the icon the delayed hint must come to, 0.5 s fade + 5 s after the last tap.
+    [Theory]
+    [InlineData(1, "Butter")]
+    [InlineData(2, "Gobi")]
+    [InlineData(3, "Tomato")]
+    [InlineData(4, "Cucumber")]
+    [InlineData(6, "Cheese")]
+    [InlineData(7, "UpperBread")]
+    public void EachIngredient_BringsTheHintToTheNextIcon_FiveSecondsAfterItsFade(int taps, string next)
+    {
+        using var k = OpenSandwich();
+        foreach (var name in KitchenFixture.SandwichTaps.Take(taps)) k.TapWhenReady(name);
+        k.Host.RunSeconds(5.4f);
+        Assert.False(k.Find("Hand").ActiveSelf);
+        Assert.True(KitchenInput.ColliderEnabled(k.Find(next)));
+        k.Host.RunSeconds(0.2f);
+        Assert.True(HandOn(k, next));
+    }
+
     [Fact]
     public void AfterTheCucumber_ThePanelsSwap_AndTheOnionOpensWithItsHintWhenTheSecondHasArrived()
     {
