@@ -25,6 +25,8 @@ internal sealed class CommandDrawer
     private readonly Vector2[] _cornerUvs = new Vector2[4];
     private Vector2[] _linePoints = new Vector2[16];
     private uint _white;
+    private bool _clipping;
+    private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
     {
@@ -50,6 +52,7 @@ internal sealed class CommandDrawer
     {
         foreach (ref readonly var cmd in list.Items)
         {
+            Clip(cmd, toPicture);
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
@@ -60,6 +63,44 @@ internal sealed class CommandDrawer
             }
             CommandsDrawn++;
         }
+        Unclip();
+    }
+
+    /// <summary>
+    /// The picture pixels (x, y from the top left, width, height) of a clip box given in the
+    /// list's space; null when the box covers no pixel.
+    /// </summary>
+    internal static (int X, int Y, int Width, int Height) ClipPixels(Vector2 min, Vector2 max, in Matrix3x2 toPicture, Vector2 pictureSize)
+    {
+        var a = Vector2.Transform(min, toPicture);
+        var b = Vector2.Transform(max, toPicture);
+        var lo = Vector2.Clamp(Vector2.Min(a, b), Vector2.Zero, pictureSize);
+        var hi = Vector2.Clamp(Vector2.Max(a, b), Vector2.Zero, pictureSize);
+        int x = (int)MathF.Round(lo.X), y = (int)MathF.Round(lo.Y);
+        return (x, y, Math.Max(0, (int)MathF.Round(hi.X) - x), Math.Max(0, (int)MathF.Round(hi.Y) - y));
+    }
+
+    /// <summary>Keeps the scissor box on the command's clip (a scroll view's viewport), changing it only when it differs.</summary>
+    private void Clip(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        if (!cmd.Clipped)
+        {
+            Unclip();
+            return;
+        }
+        var box = ClipPixels(cmd.ClipMin, cmd.ClipMax, toPicture, PictureSize);
+        if (_clipping && box == _clip) return;
+        // Raylib draws what is batched before it moves the scissor box.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _clip = box;
+        _clipping = true;
+    }
+
+    private void Unclip()
+    {
+        if (!_clipping) return;
+        Raylib.EndScissorMode();
+        _clipping = false;
     }
 
     private void DrawSprite(in DrawCommand cmd, in Matrix3x2 toPicture)

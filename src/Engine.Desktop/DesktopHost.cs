@@ -30,6 +30,11 @@ public sealed class DesktopHost : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("there is no display (DISPLAY is not set); run under a desktop session or xvfb-run");
 
+        // Loading Skia, the SVG reader and the fonts takes longer than opening the window, so they
+        // get ready on another thread meanwhile; nothing there touches the window or the GPU.
+        var prepared = Task.Run(() => PrepareRenderer(options, log));
+        var icon = Task.Run(() => PrepareIcon(options, log));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -38,10 +43,11 @@ public sealed class DesktopHost : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.FramesPerSecond);
-        if (options.IconPath != null) SetIcon(options.IconPath);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Renderer = new FrameRenderer(log, options.FontFiles);
+        // A missing or broken font stops start-up here, with its own exception (not an aggregate).
+        Renderer = prepared.GetAwaiter().GetResult();
+        if (icon.GetAwaiter().GetResult() is { } picture) SetIcon(picture);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Audio = options.Audio ? new RaylibAudio(log) : null;
         Renderer.Letterbox = CurrentLetterbox();
         _clock.Start();
@@ -107,29 +113,44 @@ public sealed class DesktopHost : IDisposable
 
     private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private unsafe void SetIcon(string path)
+    /// <summary>The renderer with its fonts open and text shaping ready, made off the window's thread.</summary>
+    private static FrameRenderer PrepareRenderer(DesktopHostOptions options, Log log)
     {
+        var renderer = new FrameRenderer(log, options.FontFiles);
+        renderer.WarmUp();
+        return renderer;
+    }
+
+    /// <summary>The icon's picture; reading it also gets the SVG reader going for the art.</summary>
+    private static RgbaImage? PrepareIcon(DesktopHostOptions options, Log log)
+    {
+        if (options.IconPath == null) return null;
         try
         {
             using var svg = new SvgRasterizer();
-            var natural = svg.GetNaturalSize(path);
-            var image = svg.Rasterize(path, 128f / MathF.Max(natural.X, natural.Y));
-            fixed (byte* p = image.Pixels)
-            {
-                Raylib.SetWindowIcon(new Raylib_cs.Image
-                {
-                    Data = p,
-                    Width = image.Width,
-                    Height = image.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                });
-            }
+            var natural = svg.GetNaturalSize(options.IconPath);
+            return svg.Rasterize(options.IconPath, 128f / MathF.Max(natural.X, natural.Y));
         }
         catch (Engine.AssetLoadException e)
         {
             // The icon is a nicety; the game starts without it.
-            _log.Warning("Window icon: " + e.Message);
+            log.Warning("Window icon: " + e.Message);
+            return null;
+        }
+    }
+
+    private static unsafe void SetIcon(RgbaImage image)
+    {
+        fixed (byte* p = image.Pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 }

@@ -6,7 +6,8 @@ namespace DogCare.Engine.Desktop;
 
 /// <summary>
 /// Draws a world once a frame: the world's renderables in drawing order through the main
-/// camera, then the canvases by their sorting order, then camera fades over everything. The
+/// camera, then the interface toolkit's canvases by their sorting order, then camera fades over
+/// everything. The
 /// frame is drawn into an off-screen picture of the letterboxed 16:9 size, which is then shown
 /// centred in the window; the picture stays until the next frame for screenshots and blurs.
 /// Allocates nothing per frame once the textures of a scene exist.
@@ -39,11 +40,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _drawer = new CommandDrawer(_sprites, _texts, _blurs);
     }
 
+    /// <summary>Shapes and draws a short text once, so the first frame does not wait for that code to load.</summary>
+    public void WarmUp() => _textRasterizer.Render("Dog Care", new TextRasterStyle(24f, new RgbaColor(255, 255, 255, 255)));
+
     /// <summary>The window's picture area; the host sets it before each frame.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1920, 1080);
-
-    /// <summary>Canvases of the interface toolkit, drawn over the world; null until it provides them.</summary>
-    public ICanvasSource? Canvases { get; set; }
 
     public int SpriteTextureCount => _sprites.Count;
     public int TextTextureCount => _texts.Count;
@@ -82,7 +83,13 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             if (camera != null) Emit(r, toPicture, ReferencePixelsPerUnit);
         }
 
-        Canvases?.DrawCanvases(world, this);
+        // The interface toolkit's canvases, bottom one first, over the world.
+        if (world.UIIfCreated is { } ui)
+        {
+            _list.Clear();
+            ui.Emit(_list);
+            DrawCanvasList(_list);
+        }
 
         if (camera != null)
             foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);

@@ -27,9 +27,23 @@ internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
         }
     }
 
-    public static ProgramRun Start(string programFolder, bool needsWindow, params string[] args)
+    public static ProgramRun Start(string programFolder, bool needsWindow, params string[] args) =>
+        StartDll(Path.Combine(programFolder, "DogCare.dll"), needsWindow, args);
+
+    /// <summary>The window probe of this build: tests/Window.Probe/bin/CONFIG/net10.0.</summary>
+    public static string ProbeDll
     {
-        string dll = Path.Combine(programFolder, "DogCare.dll");
+        get
+        {
+            var program = new DirectoryInfo(ProgramFolder);
+            string framework = program.Name, configuration = program.Parent!.Name;
+            var root = program.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "tests", "Window.Probe", "bin", configuration, framework, "DogCare.Window.Probe.dll");
+        }
+    }
+
+    public static ProgramRun StartDll(string dll, bool needsWindow, params string[] args)
+    {
         if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built: {dll} is missing");
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -17,4 +17,7 @@ public sealed partial class World
             return _ui;
         }
     }
+
+    /// <summary>The interface toolkit if some canvas made it; the back end draws it without making one.</summary>
+    internal UiSystem? UIIfCreated => _ui;
 }

@@ -321,6 +321,8 @@ internal sealed class BodySimulation
             body.IgnoreGravity = scale != 1f;
             if (scale != 1f && scale != 0f) body.ApplyForce(_aether.Gravity * (scale * body.Mass));
         }
+        // Aether's fixed rotation only stops torques; a spin set on the body would still turn it.
+        if ((rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0) body.AngularVelocity = 0f;
         var frozen = rb.Constraints & RigidbodyConstraints2D.FreezePosition;
         if (frozen != 0)
         {

@@ -1,0 +1,75 @@
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Engine.Desktop;
+
+namespace DogCare.Window.Probe;
+
+/// <summary>
+/// A small scene of the interface toolkit drawn in a real window, for the window tests: a coin
+/// in the world under a canvas panel, and a scroll view whose content runs past its viewport.
+///   DogCare.Window.Probe ASSETS_FOLDER SCREENSHOT.png
+/// </summary>
+public static class Program
+{
+    public static readonly Color Panel = Color.FromHex("#FF6B6B");
+    public static readonly Color Viewport = Color.FromHex("#FFF4E0");
+    public static readonly Color Item = Color.FromHex("#A685E2");
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("usage: DogCare.Window.Probe ASSETS_FOLDER SCREENSHOT.png");
+            return 2;
+        }
+        Assets.Root = args[0];
+        var log = new Log(writeToStderr: true);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            FontFiles = new[] { Assets.PathOf("Fonts/Quicksand-Bold.ttf") },
+            FixedStep = true,
+            Audio = false,
+        }, log);
+        using var world = new World(new WorldOptions { Log = log });
+        host.Attach(world);
+        world.Scenes.Register("Probe", _ => Build());
+        world.Scenes.LoadNow("Probe");
+        for (int i = 0; i < 3; i++) host.RunFrame(world);
+        host.Renderer.SaveScreenshot(args[1]);
+        return 0;
+    }
+
+    private static void Build()
+    {
+        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var coin = new SceneObject("Coin");
+        coin.Transform.LocalScale = new Vector3(3, 3, 1);
+        coin.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load("Art/Ui/coin.svg"));
+
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Box(canvas.Object, "Panel", Vector2.Zero, new Vector2(200, 200), Panel);
+        // A 400×300 viewport right of the middle; its content's items are 150 tall every 200 px
+        // from the top, so the second one is cut by the viewport's bottom edge.
+        var viewport = Box(canvas.Object, "Scroll", new Vector2(500, 0), new Vector2(400, 300), Viewport);
+        var content = new SceneObject("Content", viewport).AddComponent<RectTransform>(r =>
+        {
+            r.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+            r.Pivot = new Vector2(0.5f, 1);
+            r.SizeDelta = new Vector2(0, 1000);
+        });
+        for (int i = 0; i < 5; i++) Box(content.Object, "Item" + i, new Vector2(0, 400 - 200 * i), new Vector2(300, 150), Item);
+        viewport.AddComponent<ScrollView>(v => v.Content = content);
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = size;
+            r.AnchoredPosition = position;
+        });
+        o.AddComponent<Image>(i => i.Color = color);
+        return o;
+    }
+}

@@ -1,0 +1,44 @@
+using DogCare.Engine;
+using SkiaSharp;
+
+namespace DogCare.Window.Tests;
+
+/// <summary>The interface toolkit drawn by the desktop back end, in a real window.</summary>
+public sealed class InterfaceWindowTests
+{
+    // The probe's colours (tests/Window.Probe) and the camera's default Background.
+    private static readonly Color Panel = Color.FromHex("#FF6B6B");
+    private static readonly Color Viewport = Color.FromHex("#FFF4E0");
+    private static readonly Color Item = Color.FromHex("#A685E2");
+    private static readonly Color Background = Color.FromHex("#7EC8F2");
+
+    [Fact]
+    public void Canvases_AreDrawnOverTheWorld_AndScrollViewsClipTheirContent()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("probe.png");
+        var run = ProgramRun.StartDll(ProgramRun.ProbeDll, needsWindow: true, Path.Combine(ProgramRun.ProgramFolder, "Assets"), shot);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdErr}");
+        using var bitmap = SKBitmap.Decode(shot);
+
+        // Points in canvas reference pixels from the middle of the screen.
+        SKColor At(float x, float y) => bitmap.GetPixel((int)((x + 960) / 1920 * bitmap.Width), (int)((540 - y) / 1080 * bitmap.Height));
+
+        Near(Panel, At(0, 0));                 // the panel covers the coin in the world
+        var coin = At(0, 115);
+        Assert.False(IsNear(Background, coin) || IsNear(Panel, coin), $"the coin should show above the panel, saw {coin}");
+        Near(Item, At(500, 50));               // first item, inside the viewport
+        Near(Viewport, At(500, -50));          // between the items
+        Near(Item, At(500, -120));             // the second item, down to the viewport's edge
+        Near(Background, At(500, -190));             // and no further: clipped
+    }
+
+    private static void Near(Color expected, SKColor actual) =>
+        Assert.True(IsNear(expected, actual), $"expected {expected}, saw {actual}");
+
+    private static bool IsNear(Color expected, SKColor actual)
+    {
+        var e = expected.Clamped();
+        return Math.Abs(e.X * 255 - actual.Red) <= 3 && Math.Abs(e.Y * 255 - actual.Green) <= 3 && Math.Abs(e.Z * 255 - actual.Blue) <= 3;
+    }
+}
