@@ -78,4 +78,17 @@ public class GalleryRigTests
         foreach (var n in DogRigs.Zelmo.GetSkeletonData().Animations.Keys)
             Assert.True(DogRigs.ZelmoAnimations.Contains(n), $"zelmo animation {n} is not listed");
     }
+
+    [Fact]
+    public void TheCatchGamesReactions_AreAnimationsOfEveryDog()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World);
+        host.LoadScene(CatchGameScene.Name);
+        var game = host.World.FindObjectOfType<DogCare.Game.MiniGames.Catch.CatchGame>()!;
+        Assert.Equal(3, game.PanelAnimationNames.Length);
+        for (int i = 0; i < DogRigs.DogCount; i++)
+            foreach (var name in game.PanelAnimationNames)
+                Assert.True(DogRigs.DogData[i].GetSkeletonData().FindAnimation(name) != null, $"dog_{i} lacks {name}");
+    }
 }
