@@ -38,8 +38,10 @@ BONES = [
     ("back_far_upper", "body", -0.9, 1.0, 0.0),
     ("back_far_lower", "back_far_upper", -0.88, 0.6, 0.0),
     ("back_far_paw", "back_far_lower", -0.9, 0.16, 0.0),
-    ("toy", "root", 0.0, 0.0, 0.0),
-    ("toy_2", "toy", 0.0, 0.0, 0.0),
+    ("toy", "root", props.TOY_X, 0.0, 0.0),
+    ("toy_2", "toy", props.TOY_X, 0.0, 0.0),
+    ("Mouth", "jaw", 0.6, 1.95, 0.0),  # where food and drink touch the dog
+    ("paw_prop", "front_near_paw", 0.62, 0.12, 0.0),
 ]
 
 # slot name, bone, part name (None = empty in the setup pose), colour; first drawn first
@@ -62,6 +64,7 @@ SLOTS = [
     ("front_near_lower", "front_near_lower", "front_lower", None),
     ("front_near_paw", "front_near_paw", "front_paw", None),
     ("front_near_upper", "front_near_upper", "front_upper", None),
+    ("paw_prop", "paw_prop", None, None),
     ("toy_front", "toy", None, None),
     ("ear_L_back", "ear_L", None, None),
     ("ear_R_back", "ear_R", None, None),

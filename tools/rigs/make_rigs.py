@@ -14,6 +14,7 @@ import dog_anims  # noqa: E402
 import dog_art  # noqa: E402
 import dog_rig  # noqa: E402
 import props  # noqa: E402
+import zelmo  # noqa: E402
 
 ASSETS = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Game", "Assets"))
 
@@ -44,6 +45,7 @@ def main():
     rig = dog_rig.skins_file(boxes)
     dog_anims.add_all(rig, race=True)
     rig.write(os.path.join(rigs, "dog_skins.json"))
+    zelmo.build(write_part).write(os.path.join(rigs, "zelmo.json"))
 
 
 if __name__ == "__main__":

@@ -75,8 +75,8 @@ def color_at(keys, t):
     return rgba(keys[-1])
 
 
-def attachment_at(keys, t):
-    name = keys[0]["name"]
+def attachment_at(keys, t, setup):
+    name = setup  # before the first key the slot keeps its setup attachment
     for k in keys:
         if k.get("time", 0) <= t:
             name = k["name"]
@@ -128,7 +128,7 @@ def pose(doc, skin=None, anim=None, t=0.0):
             color = parse_color(sk["colors"][s["name"]])
         stl = (a or {}).get("slots", {}).get(s["name"], {})
         if "attachment" in stl:
-            name = attachment_at(stl["attachment"], t)
+            name = attachment_at(stl["attachment"], t, name)
         if "color" in stl:
             color = color_at(stl["color"], t)
         if name is None:

@@ -28,7 +28,10 @@ namespace DogCare.Game.Scenes;
 /// </code>
 /// At the end the controller hides "BtnHome" and "BtnMore" if its room does, then
 /// <c>kit.Complete.SetActive(true)</c>. Mini-games that play their own win clip and switch on
-/// the celebration first find it as the first child of the object tagged "Finish".
+/// the celebration first find it as the first child of the object tagged "Finish". A game with
+/// its own pause handling sets <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>,
+/// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
+/// dog for the panel go under <c>kit.Panel</c>.
 /// </example>
 public static class ActivitySceneKit
 {
@@ -66,7 +69,7 @@ public static class ActivitySceneKit
             : null;
         hud.BtnMore = btnMore;
 
-        var exit = AddExitPopup(hud);
+        var (exit, resume, close, exitHome, exitRestart) = AddExitPopup(hud);
         hud.Exit = exit;
 
         // The celebration stays findable by its tag while the panel is still off.
@@ -77,7 +80,7 @@ public static class ActivitySceneKit
         celebration.AddComponent<Confetti>();
         celebration.SetActive(false);
 
-        var (complete, view, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
+        var (complete, view, panel, lblCoins, btnDouble, counter) = AddCompletionPanel(hud, options);
 
         return new ActivitySceneParts
         {
@@ -90,8 +93,13 @@ public static class ActivitySceneKit
             FillBG = fillBg,
             Fill = fill,
             Exit = exit,
+            ExitResume = resume,
+            ExitClose = close,
+            ExitHome = exitHome,
+            ExitRestart = exitRestart,
             Complete = complete,
             ViewComplete = view,
+            Panel = panel,
             LblCoins = lblCoins,
             BtnDouble = btnDouble,
             Finish = finish,
@@ -113,23 +121,23 @@ public static class ActivitySceneKit
         return (frame.Object, fill);
     }
 
-    private static SceneObject AddExitPopup(DisableHomeButton hud)
+    private static (SceneObject Exit, Button Resume, Button Close, Button Home, Button Restart) AddExitPopup(DisableHomeButton hud)
     {
         var exit = ActivityUi.Root("Exit", ActivitySceneParts.ExitOrder);
         ActivityUi.Blocker(exit, "ExitShade", Shade);
         var panel = ActivityUi.Picture(exit, "ExitPanel", Panels + "panel_frame_blue.svg", new Vector2(0f, -30f)).Object;
-        panel.AddComponent<PopIn>();
+        panel.AddComponent<PopIn>(p => p.Unscaled = true);
         var ribbon = ActivityUi.Picture(panel, "ExitRibbon", Panels + "title_ribbon_blue.svg", new Vector2(0f, 285f)).Object;
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_pause.svg", new Vector2(0f, 6f));
-        ActivityUi.RoundButton(panel, "BtnResume", "green", "icon_play", new Vector2(0f, 45f), hud.HideExitPopup, 1.45f);
-        ActivityUi.RoundButton(panel, "BtnExitHome", "orange", "icon_home", new Vector2(-120f, -175f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnExitRestart", "sun", "icon_restart", new Vector2(120f, -175f), hud.OnrestartClick);
-        ActivityUi.RoundButton(panel, "BtnExitClose", "coral", "icon_close", new Vector2(268f, 268f), hud.HideExitPopup, 0.8f);
+        var resume = ActivityUi.RoundButton(panel, "BtnResume", "green", "icon_play", new Vector2(0f, 45f), hud.HideExitPopup, 1.45f);
+        var home = ActivityUi.RoundButton(panel, "BtnExitHome", "orange", "icon_home", new Vector2(-120f, -175f), hud.OnHomeClick);
+        var restart = ActivityUi.RoundButton(panel, "BtnExitRestart", "sun", "icon_restart", new Vector2(120f, -175f), hud.OnrestartClick);
+        var close = ActivityUi.RoundButton(panel, "BtnExitClose", "coral", "icon_close", new Vector2(268f, 268f), hud.HideExitPopup, 0.8f);
         exit.SetActive(false);
-        return exit;
+        return (exit, resume, close, home, restart);
     }
 
-    private static (SceneObject Complete, ViewComplete View, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
+    private static (SceneObject Complete, ViewComplete View, SceneObject Panel, Text LblCoins, SceneObject BtnDouble, SceneObject Counter) AddCompletionPanel(
         DisableHomeButton hud, ActivitySceneOptions options)
     {
         var complete = ActivityUi.Root("ViewComplete", ActivitySceneParts.CompleteOrder);
@@ -148,16 +156,17 @@ public static class ActivitySceneKit
             p.Delay = 0.2f;
         });
 
-        ActivityUi.Picture(panel, "RewardCoin", Ui + "coin.svg", new Vector2(-120f, 70f), 1.25f);
-        var lblCoins = ActivityUi.Label(panel, "LblCoins", "", new Vector2(45f, 70f), new Vector2(300f, 130f),
+        ActivityUi.Picture(panel, "RewardCoin", Ui + "coin.svg", new Vector2(-125f, 95f), 1.25f);
+        // The label reads " X 25": its leading blank is part of the text.
+        var lblCoins = ActivityUi.Label(panel, "LblCoins", "", new Vector2(85f, 91f), new Vector2(290f, 130f),
             new TextStyle(FontSize: 96f, Color: ActivityUi.Ink, Align: TextAlign.Left));
 
-        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -75f), hud.ShowRewardVideo).Object;
+        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -50f), hud.ShowRewardVideo).Object;
         btnDouble.AddComponent<DoubleButtonLook>();
         btnDouble.AddComponent<PopIn>(p => p.Delay = 0.3f);
 
-        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -220f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnPanelRestart", "sun", "icon_restart", new Vector2(115f, -220f), hud.OnrestartClick);
+        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -195f), hud.OnHomeClick);
+        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -195f), hud.OnrestartClick);
 
         // The counter the coins fly to, where the progress bar was.
         var counter = ActivityUi.Picture(complete, "CoinCounter", Ui + "coin_counter_frame.svg", new Vector2(0f, 450f)).Object;
@@ -194,6 +203,6 @@ public static class ActivitySceneKit
             if (options.Coins != null) v.Coins = (int[])options.Coins.Clone();
         });
         complete.SetActive(false);
-        return (complete, view, lblCoins, btnDouble, counter);
+        return (complete, view, panel, lblCoins, btnDouble, counter);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bug;
 using DogCare.Game.CareRooms.Kit;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -13,6 +14,7 @@ namespace DogCare.Game.Scenes;
 public static class BugViewScene
 {
     public const string Name = "BugView";
+    public const int LevelNo = 3;
     private const string Art = "Art/CareRooms/Bug/";
 
     public static readonly Vector3 DogPosition = new(-0.4f, -4.2f, 0f);
@@ -36,7 +38,6 @@ public static class BugViewScene
 
     public static void Build(World world)
     {
-        CareRoomScene.AddRunServices(world);
         CareRoomScene.AddCamera("#EAF7E4");
         CareRoomScene.AddBackground(Art + "bug_room_background.svg");
 
@@ -76,10 +77,14 @@ public static class BugViewScene
         });
         powder.SetActive(false);
 
+        var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = LevelNo });
+
         var manager = new SceneObject("GameManager");
         var room = manager.AddComponent<BugView>(v =>
         {
             kit.Wire(v);
+            v.Progress = activity.Fill;
+            v.Complete = activity.Complete;
             v.skeletonAnimation = dog;
             v.Leaves = leaves;
             v.LeavesTypes = [Sprite.Load(Art + "leaf_green.svg"), Sprite.Load(Art + "leaf_orange.svg")];

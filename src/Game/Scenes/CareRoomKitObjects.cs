@@ -14,7 +14,6 @@ public sealed class CareRoomKitObjects
     public SceneObject ToolHint = null!;
     public List<Sprite> HintImages = new();
     public SceneObject ToolComplete = null!;
-    public Image? Progress;
     public List<ParticleSystem> Bursts = new();
     public SceneObject MoreAppsScreen = null!;
     public Button MoreAppsButton = null!;
@@ -31,7 +30,6 @@ public sealed class CareRoomKitObjects
         room.ToolHint = ToolHint;
         room.HintImages = HintImages;
         room.ToolComplete = ToolComplete;
-        room.Progress = Progress;
         room.progressBarParticle = Bursts;
         room.MoreAppsScreen = MoreAppsScreen;
         room.move = Move;

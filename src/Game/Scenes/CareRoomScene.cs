@@ -1,14 +1,16 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Kit;
+using DogCare.Game.Scenes.Home;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
 
 /// <summary>
-/// The pieces every care-room description shares: the run's services when the room is the first
-/// scene (development starts), camera and background, the current dog, and the kit's objects
-/// (side panel, icons and working copies, hint hand, tool bubble, tick, bar bursts, more-apps overlay).
+/// The pieces every care-room description shares: camera and background, the current dog, and the
+/// kit's objects (side panel, icons and working copies, hint hand, tool bubble, tick, bar bursts,
+/// more-apps button and overlay). The HUD, the bar and the completion panel come from
+/// <see cref="ActivitySceneKit"/>.
 /// </summary>
 public static class CareRoomScene
 {
@@ -23,27 +25,6 @@ public static class CareRoomScene
     public static readonly Vector3 PanelStripOffset = new(3.3f, -0.72f, 0f);
     public static readonly Vector3 TickPosition = new(5.25f, 2.35f, 0f);
     public static readonly Vector2 ToolHintPixels = new(1532f, 880f);
-
-    /// <summary>The persistent services a run starts with, unless an earlier scene made them.</summary>
-    public static void AddRunServices(World world)
-    {
-        if (world.FindObjectOfType<SoundManager>() == null)
-        {
-            var root = new SceneObject("SoundManager");
-            var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-            var effects = new SceneObject("Effects", root).AddComponent<AudioSource>();
-            var special = new SceneObject("SpecialEffects", root).AddComponent<AudioSource>();
-            root.AddComponent<SoundManager>(m =>
-            {
-                m.bgmSource = music;
-                m.sfxSource = effects;
-                m.specialSfxSource = special;
-                m.LoadClips();
-            });
-        }
-        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject("CoinManager").AddComponent<CoinManager>();
-        if (world.FindObjectOfType<PopUpManager>() == null) new SceneObject("PopUpManager").AddComponent<PopUpManager>();
-    }
 
     public static Camera AddCamera(string background)
     {
@@ -200,7 +181,7 @@ public static class CareRoomScene
             i.RaycastTarget = false;
         });
 
-        // The overlay's list of apps is filled by the more-apps feed; until then it shows its frame.
+        // The overlay's list is filled by the more-apps feed; with nothing to show it says so.
         var overlay = new SceneObject("MoreAppsScreen");
         overlay.AddComponent<Canvas>(c => c.SortingOrder = 40);
         var dim = new SceneObject("Dim", overlay);
@@ -209,6 +190,9 @@ public static class CareRoomScene
         var frame = new SceneObject("Frame", overlay);
         RectTransform.Of(frame).SizeDelta = new Vector2(1100f, 760f);
         frame.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/panel_frame_coral.svg"));
+        var list = new SceneObject("List", overlay);
+        PlaceChild(list, new Vector2(0f, -30f), new Vector2(960f, 580f));
+        MoreAppsContent.Build(RectTransform.Of(list));
         var ribbon = new SceneObject("Title", overlay);
         PlaceChild(ribbon, new Vector2(0f, 380f), new Vector2(620f, 150f));
         ribbon.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/title_ribbon_coral.svg"));
@@ -233,7 +217,6 @@ public static class CareRoomScene
         overlay.SetActive(false);
         kit.MoreAppsScreen = overlay;
 
-        AddProgressBar(kit);
     }
 
     /// <summary>Places an interface object by its centre relative to its parent's centre.</summary>
@@ -250,24 +233,5 @@ public static class CareRoomScene
         var rect = RectTransform.Of(o);
         rect.SizeDelta = size;
         rect.AnchoredPosition = centre - Canvas.ReferenceSize * 0.5f;
-    }
-
-    // A room's own bar until the activity HUD brings "FillBG" and "Fill".
-    private static void AddProgressBar(CareRoomKitObjects kit)
-    {
-        var canvas = new SceneObject("BarCanvas");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = 4);
-        var bg = new SceneObject("FillBG", canvas);
-        bg.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Panels/progress_bar_frame.svg"));
-        PlaceOnCanvas(bg, new Vector2(960f, 1010f), new Vector2(560f, 76f));
-        var fill = new SceneObject("Fill", bg);
-        PlaceChild(fill, new Vector2(0f, 2f), new Vector2(532f, 46f));
-        kit.Progress = fill.AddComponent<Image>(i =>
-        {
-            i.Sprite = Sprite.Load("Art/Panels/progress_bar_fill.svg");
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
     }
 }

@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Scenes.Home;
 
 namespace DogCare.Game.Scenes;
 
@@ -9,7 +10,15 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(MainScreenScene.Name, MainScreenScene.Build);
+        world.Scenes.Register(ActivityPreviewScene.Name, ActivityPreviewScene.Build);
+        world.Scenes.Register(ActivityPreviewScene.PauseName, ActivityPreviewScene.BuildPause);
+        world.Scenes.Register(ActivityPreviewScene.MiniGameName, ActivityPreviewScene.BuildMiniGame);
+        world.Scenes.Register(KitchenScene.Name, KitchenScene.Build);
         world.Scenes.Register(BugViewScene.Name, BugViewScene.Build);
         Home.ScreenPreviewScene.Register(world);
+        world.Scenes.Register(CatchGameScene.Name, CatchGameScene.Build);
+        world.Scenes.Register(CupAndGlassScene.Name, CupAndGlassScene.Build);
     }
 }

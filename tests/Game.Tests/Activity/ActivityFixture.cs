@@ -18,8 +18,12 @@ internal sealed class ActivityFixture : IDisposable
     public ActivitySceneOptions Options { get; set; } = new() { LevelNo = 3 };
     public List<string> Loads { get; } = new();
 
-    public ActivityFixture(Action<ActivitySceneOptions>? configure = null)
+    private readonly Action<World>? _addToScene;
+
+    /// <param name="addToScene">Objects the scene holds before the kit's (a first scene's services, say).</param>
+    public ActivityFixture(Action<ActivitySceneOptions>? configure = null, Action<World>? addToScene = null)
     {
+        _addToScene = addToScene;
         RewardedVideoAd.Settings.FailToLoad = false;
         RewardedVideoAd.Settings.VideoSeconds = 2f;
         configure?.Invoke(Options);
@@ -36,6 +40,7 @@ internal sealed class ActivityFixture : IDisposable
     {
         var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
+        _addToScene?.Invoke(world);
         Kit = ActivitySceneKit.Add(world, Options);
     }
 

@@ -185,4 +185,24 @@ public class CompletionPanelTests
         f.Host.RunSeconds(2f);
         Assert.Equal(before, CoinManager.Instance.Coins);
     }
+    [Fact]
+    public void APanelInASceneLackingTheContract_LogsWhatIsMissing_AndStillCountsAndPays()
+    {
+        using var host = new HeadlessHost();
+        RunServices.EnsureFor(host.World);
+        var panel = new SceneObject("ViewComplete");
+        panel.SetActive(false);
+        var view = panel.AddComponent<ViewComplete>();
+        host.Step();
+        SoundManager.Instance.LevelNo = 9;
+        int before = CoinManager.Instance.Coins;
+
+        panel.SetActive(true);
+        host.RunSeconds(1.6f);
+        Assert.Empty(host.Exceptions);
+        Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted9"));
+        Assert.Equal(before + view.Reward(9), CoinManager.Instance.Coins);
+        foreach (var missing in new[] { "\"LblCoins\"", "\"Finish\"", "\"BtnDouble\"" })
+            Assert.Contains(host.Log.Captured, l => l.Text.Contains(missing, StringComparison.Ordinal));
+    }
 }

@@ -191,11 +191,66 @@ public class HudTests
         Assert.Equal(new[] { ActivityFixture.SceneName }, f.Loads);
     }
 
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public readonly List<string> Opened = new();
+        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+    }
+
     [Fact]
-    public void TheMoreGamesButton_ShowsOnlyWhereThereIsAPageToOpen()
+    public void TheMoreGamesButton_IsHiddenWithoutAPageToOpen()
     {
         using var f = new ActivityFixture();
         Assert.NotNull(f.Kit.BtnMore);
         Assert.False(f.Kit.BtnMore!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMoreGamesButton_OpensThePage09SecondsAfterItsClick_EvenAfterHome()
+    {
+        var opener = new RecordingOpener();
+        using var f = new ActivityFixture(addToScene: w =>
+            new SceneObject(w, "AppInfo").AddComponent<AppInfo>(a => a.DESKTOP_HOMEPAGE = "https://example.org/games"));
+        UrlOpener.Opener = opener;
+        Assert.True(f.Kit.BtnMore!.ActiveSelf);
+        f.Host.TapObject("BtnMore");
+        Assert.Equal(1, Clicks(f));
+        f.Host.RunSeconds(0.8f);
+        Assert.Empty(opener.Opened);
+        f.Host.RunSeconds(0.1f);
+        Assert.Equal(new[] { "https://example.org/games" }, opener.Opened);
+    }
+
+    [Fact]
+    public void RestartWhileThePopupIsOpening_DropsThePopupAndTheFreeze()
+    {
+        using var f = new ActivityFixture();
+        f.Host.TapObject("BtnPause");
+        f.Host.RunSeconds(0.3f);
+        f.Host.TapObject("BtnRestart");
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        f.Host.RunSeconds(0.85f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.True(f.Fading);
+        f.Host.RunSeconds(1.2f);
+        Assert.False(Tweener.PauseMove);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+    [Fact]
+    public void AGameWithItsOwnPauseHandling_GetsTheBackKey_AndTheHudLeavesItsFlagsAlone()
+    {
+        using var f = new ActivityFixture();
+        int ownPauses = 0;
+        f.Hud.BackKeyHandler = () => ownPauses++;
+        f.Host.Back();
+        Assert.Equal(1, ownPauses);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(Tweener.PauseMove);
+        f.Complete();
+        f.Host.Back();
+        Assert.Equal(1, ownPauses);
     }
 }

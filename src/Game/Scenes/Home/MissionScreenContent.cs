@@ -105,8 +105,8 @@ public static class MissionScreenContent
         {
             var c = ScreenParts.PictureWide(t, "Count" + activities[a], "Art/Missions/counter_chip.svg",
                 new Vector2(x0 + a * step, -rowHeight / 2 + 52), chip);
-            ScreenParts.Picture(c.Object.Transform, "Icon", ActivityIcon(activities[a]), new Vector2(-40, 2), new Vector2(46, 46));
-            labels[a] = ScreenParts.Label(c.Object.Transform, "Label", "", new Vector2(18, 2), new Vector2(84, 44), 26);
+            ScreenParts.Picture(c.Object.Transform, "Icon", ActivityIcon(activities[a]), new Vector2(-42, 2), new Vector2(38, 38));
+            labels[a] = ScreenParts.Label(c.Object.Transform, "Label", "", new Vector2(16, 2), new Vector2(90, 44), 25);
         }
     }
 }

@@ -29,9 +29,18 @@ public sealed class ActivitySceneParts
     /// <summary>The exit pop-up, switched off.</summary>
     public required SceneObject Exit { get; init; }
 
+    /// <summary>The pop-up's buttons, bound to the HUD; a game with its own pause handling may bind them to its own handlers.</summary>
+    public required Button ExitResume { get; init; }
+    public required Button ExitClose { get; init; }
+    public required Button ExitHome { get; init; }
+    public required Button ExitRestart { get; init; }
+
     /// <summary>The completion panel, switched off: switch it on when the activity is done.</summary>
     public required SceneObject Complete { get; init; }
     public required ViewComplete ViewComplete { get; init; }
+
+    /// <summary>The panel's card (600 × 600 reference pixels, centred): a scene adds its own headings or an interface dog here.</summary>
+    public required SceneObject Panel { get; init; }
 
     public required Text LblCoins { get; init; }
     public required SceneObject BtnDouble { get; init; }

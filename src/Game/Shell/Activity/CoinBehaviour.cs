@@ -43,15 +43,7 @@ public sealed class CoinBehaviour : Behaviour
     {
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y + 5f, e.Z);
-        var p = Transform.Position;
-        var target = p + new Vector3(0f, 2f, 0f);
-        Transform.Position = MoveTowards(p, target, Time.Delta / 4f);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
+        // A quarter of the way per second towards a point 2 units up: about 0.5 units a second.
+        Transform.Position += new Vector3(0f, 2f, 0f) * (Time.Delta / 4f);
     }
 }

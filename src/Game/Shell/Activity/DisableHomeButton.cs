@@ -32,6 +32,12 @@ public sealed class DisableHomeButton : Behaviour
     /// <summary>The more-games button, shown only where there is a more-games page to open.</summary>
     public SceneObject? BtnMore;
 
+    /// <summary>
+    /// Where the back key goes instead of this pop-up: a game with its own pause handling (one
+    /// that must also stop its spawner) routes the key to its own handler here.
+    /// </summary>
+    public Action? BackKeyHandler;
+
     /// <summary>The scene the last home or restart tap fades to (tests read it).</summary>
     public string? RequestedScene { get; private set; }
 
@@ -59,7 +65,8 @@ public sealed class DisableHomeButton : Behaviour
         if (!Input.GetKeyUp(Key.Escape)) return;
         var home = Find("BtnHome");
         if (home == null || Exit == null || Exit.ActiveSelf) return;
-        ShowExitPopupFromKeyback();
+        if (BackKeyHandler != null) BackKeyHandler();
+        else ShowExitPopupFromKeyback();
     }
 
     #region Exit pop-up

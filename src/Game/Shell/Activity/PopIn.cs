@@ -4,15 +4,25 @@ using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Activity;
 
-/// <summary>Pops its object in with a little overshoot every time it is switched on.</summary>
+/// <summary>
+/// Pops its object in with a little overshoot every time it is switched on. It runs by itself,
+/// not on the tweener, because the exit pop-up opens while all tweens are held; that pop-up
+/// also counts real time, as the scene freezes 0.3 s after it shows.
+/// </summary>
 public sealed class PopIn : Behaviour
 {
     public float From = 0.4f;
     public float Duration = 0.35f;
     public float Delay;
 
+    /// <summary>Counts real time, so it plays while game time stands still.</summary>
+    public bool Unscaled;
+
     private Vector3 _scale = Vector3.One;
     private bool _known;
+    private float _time;
+
+    public bool IsPlaying => _time < Delay + Duration;
 
     protected override void OnEnable()
     {
@@ -21,10 +31,18 @@ public sealed class PopIn : Behaviour
             _scale = Transform.LocalScale;
             _known = true;
         }
-        // A pop cut short by switching off would otherwise run on beside the new one.
-        Tweener.StopScale(Object);
-        var from = _scale * From;
-        Transform.LocalScale = from;
-        Tweener.ScaleTo(Object, from, _scale, Duration, Delay, TweenerEaseType.EaseOutBack, null);
+        _time = 0f;
+        Transform.LocalScale = _scale * From;
     }
+
+    protected override void Update()
+    {
+        if (!IsPlaying) return;
+        _time += Unscaled ? Time.UnscaledDelta : Time.Delta;
+        float t = Math.Clamp(_time - Delay, 0f, Duration);
+        float k = t >= Duration ? 1f : Tweener.ChangeFloat(t, From, 1f - From, Duration, TweenerEaseType.EaseOutBack);
+        Transform.LocalScale = _scale * k;
+    }
+
+    protected override void OnDisable() => Transform.LocalScale = _scale;
 }

@@ -7,6 +7,7 @@ namespace DogCare.Game.Shell.Home;
 /// The home menus. Every scene plays its button click through <see cref="Instance"/>, which is the
 /// newest home menus and is never cleared: the click must keep working after the home screen's
 /// objects are gone, so it touches nothing of the menus.
+/// The screens are in UIManager_Screens.cs, the video reward in UIManager_Video.cs.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
@@ -27,6 +28,22 @@ public sealed partial class UIManager : Behaviour
         var old = _instance.Value;
         if (old != null && old != this && old.IsAlive) World.DestroyImmediate(old.Object);
         _instance.Value = this;
+    }
+
+    // The desktop host already paces the game at 60 frames a second without vertical sync,
+    // which is the rate every per-frame count of the game is meant at.
+
+    protected override void OnEnable()
+    {
+        AdmobBanner.OnRewarded += OnRewardSuccess;
+        RewardedVideoAd.Shared.OnAdFailedToLoad += OnVideoFailedToLoad;
+        CheckSign();
+    }
+
+    protected override void OnDisable()
+    {
+        AdmobBanner.OnRewarded -= OnRewardSuccess;
+        RewardedVideoAd.Shared.OnAdFailedToLoad -= OnVideoFailedToLoad;
     }
 
     public void ButtonClickSound()

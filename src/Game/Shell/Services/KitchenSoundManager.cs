@@ -3,7 +3,7 @@ using DogCare.Engine;
 namespace DogCare.Game.Shell.Services;
 
 /// <summary>The kitchen's tool and food sounds.</summary>
-public sealed class KitchenSoundManager : SceneSoundPlayer
+public sealed partial class KitchenSoundManager : SceneSoundPlayer
 {
     public AudioClip toolSelect = null!;
     public AudioClip butter_tomato_Drop = null!;

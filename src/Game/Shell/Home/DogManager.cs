@@ -1,0 +1,51 @@
+using System.Globalization;
+using DogCare.Engine;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Shell.Home;
+
+/// <summary>The dog shop on the dog screen: dogs 3 to 8 for coins. Element e belongs to dog e + 3.</summary>
+public sealed class DogManager : Behaviour
+{
+    public const int FirstDogOnSale = 3;
+    public const string PurchasedText = "Purchased";
+
+    public Text[] LblCoins = [];
+    public SceneObject[] Purchased = [];
+    public int[] GamePrice = [];
+
+    protected override void Start()
+    {
+        for (int e = 0; e < GamePrice.Length; e++)
+        {
+            if (Prefs.GetInt(Key(e + FirstDogOnSale)) != 0) Purchased[e].SetActive(true);
+            else LblCoins[e].Value = GamePrice[e].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string Key(int dog) => LevelManager.UnlockedKey + dog.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The buy button of dog <paramref name="no"/> (3..8).</summary>
+    public void OnGamePurchase(int no)
+    {
+        int e = no - FirstDogOnSale;
+        var wallet = CoinManager.Instance;
+        var menus = UIManager.Instance!;
+        // The balance is tested first: an owned dog tapped with too few coins opens the pop-up too.
+        if (wallet.Coins < GamePrice[e])
+        {
+            menus.ShowNoCoinsScreen();
+            return;
+        }
+        if (Prefs.GetInt(Key(no)) != 0) return;
+        menus.CoinParticle.Play();
+        wallet.RemoveCoins(GamePrice[e]);
+        var sound = SoundManager.Instance;
+        sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
+        Purchased[e].SetActive(true);
+        LblCoins[e].Value = PurchasedText;
+        Prefs.SetInt(Key(no), 1);
+        // A dog is the child's to keep: written to disk now, not only at the next scene change.
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,53 @@
+using DogCare.Engine;
+using DogCare.Game.CareRooms.Bug;
+using DogCare.Game.Shell.Services;
+using Xunit;
+
+namespace DogCare.Game.Tests.CareRooms;
+
+public class BugRoomWalkthroughTests
+{
+    [Fact]
+    public void EveryStepPlayedWithTheFinger_FillsTheBarAQuarterAtATime_AndEndsTheRoom()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var d = BugRoomDriver.OpenDirectly(host);
+        var room = d.Room;
+        Assert.Equal(BugView.StepLeaves, room.WhichToolUsed);
+        Assert.InRange(d.ShownLeaves.Count, 1, 9);
+
+        d.TapAllLeaves();
+        Assert.Equal(BugView.StepComb, room.WhichToolUsed);
+        host.RunSeconds(1.05f);
+        Assert.Equal(0.25f, d.Bar, 3);
+
+        d.Rub(BugView.Comb, room.Hairs);
+        Assert.Equal(BugView.StepPlucker, room.WhichToolUsed);
+        Assert.All(room.Hairs, h => Assert.Equal(BugView.Untagged, h.Tag));
+        host.RunSeconds(1.05f);
+        Assert.Equal(0.5f, d.Bar, 3);
+
+        d.PluckAll();
+        Assert.Equal(BugView.StepPowder, room.WhichToolUsed);
+        host.RunSeconds(1.05f);
+        Assert.Equal(0.75f, d.Bar, 3);
+
+        d.Rub(BugView.PowderTool, room.Bugs);
+        Assert.Equal(BugView.StepFinished, room.WhichToolUsed);
+        Assert.False(room.Complete!.ActiveSelf);
+        host.RunSeconds(1.05f);
+        Assert.Equal(1f, d.Bar, 3);
+        Assert.False(room.Powder.ActiveSelf);
+        Assert.All(room.Bugs, b => Assert.Equal(BugView.Untagged, b.Tag));
+
+        // The happy dance, then the completion panel pays 25 coins after its tenth flying coin.
+        Assert.Null(host.World.Find("BtnHome"));
+        int coins = CoinManager.Instance.Coins;
+        Assert.True(host.RunUntil(() => room.Complete.ActiveSelf, 10f));
+        Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted3", 0));
+        Assert.True(host.RunUntil(() => CoinManager.Instance.Coins == coins + 25, 5f));
+        host.RunSeconds(2f);
+        Assert.Equal(coins + 25, CoinManager.Instance.Coins);
+        Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted3", 0));
+    }
+}

@@ -1,0 +1,112 @@
+using DogCare.Engine;
+using DogCare.Game.Shell.Home;
+using DogCare.Game.Shell.Services;
+using Xunit;
+
+namespace DogCare.Game.Tests.Home;
+
+public class MiniGamePopupTests
+{
+    private static MiniGameManager Open(HomeFixture game)
+    {
+        game.Menus.OpenMiniGame();
+        game.Run(1.25f);
+        return game.World.FindObjectOfType<MiniGameManager>()!;
+    }
+
+    [Fact]
+    public void ThirteenGames_ShowOnPagesOfSix_EachSlotWithItsPrice_AndAllAreReachable()
+    {
+        using var game = new HomeFixture();
+        var popup = Open(game);
+        var reached = new List<string>();
+        int[] shown = { 6, 6, 1 };
+        for (int page = 0; page < 3; page++)
+        {
+            Assert.Equal(page, popup.Page);
+            int used = popup.Slots.Count(s => s.ActiveSelf);
+            Assert.Equal(shown[page], used);
+            for (int s = 0; s < used; s++)
+            {
+                int index = page * 6 + s;
+                Assert.Equal(popup.GamePrice[index].ToString(), popup.LblCoins[s].Value);
+                Assert.False(popup.Purchased[s].ActiveSelf);
+                Assert.True(popup.Coins[s].ActiveSelf);
+                reached.Add(popup.LevelName[index]);
+            }
+            Assert.Equal(page > 0, popup.PreviousPage.ActiveSelf);
+            Assert.Equal(page < 2, popup.NextPage.ActiveSelf);
+            popup.ShowNextPage();
+        }
+        Assert.Equal(MiniGameScenes.All, reached);
+        Assert.Contains("CupAndGlass", reached);
+
+        // Opened again, it starts on the first page.
+        game.Run(0.2f);
+        game.Menus.HideMiniGame();
+        game.Run(1.5f);
+        Assert.False(game.Menus.MiniGamePopup.ActiveSelf);
+        Open(game);
+        Assert.Equal(0, popup.Page);
+    }
+
+    [Fact]
+    public void WithExactlyThePrice_TheGameIsPaid_AndItsSceneLoads3Point8SecondsLaterThroughTheFade()
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 25));
+        var popup = Open(game);
+        popup.ShowNextPage();
+        // Page 2, slot 1: the basketball game.
+        int index = 7;
+        game.Tap("Slot2");
+        Assert.Equal(0, game.Coins);
+        Assert.Equal(6, SoundManager.Instance.LevelNo);
+        Assert.False(game.Menus.IsSettingOpen);
+        // A second paid tap before the fade pays nothing more.
+        game.Run(0.5f);
+        CoinManager.Instance.AddCoins(25);
+        popup.OnGamePurchase(1);
+        Assert.Equal(25, game.Coins);
+        game.Run(0.4f);
+        Assert.True(popup.Loading.ActiveSelf);
+        game.Run(2.8f + 1f);
+        Assert.Equal("MainScreen", game.Scene);
+        game.Run(0.3f);
+        Assert.Equal(popup.LevelName[index], game.Scene);
+        Assert.Equal(6, SoundManager.Instance.LevelNo);
+    }
+
+    [Fact]
+    public void TooFewCoins_ClickTwiceAndOpenTheNoCoinsPopUp_AndItsShopButtonTakesTheShadeAway()
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 14));
+        var popup = Open(game);
+        game.Run(1.5f);
+        int clicks = game.Clicks;
+        popup.OnGamePurchase(3);
+        Assert.Equal(clicks + 2, game.Clicks);
+        Assert.True(game.Menus.NoCoins.ActiveSelf);
+        Assert.Equal(14, game.Coins);
+
+        game.Menus.ShowShopFromNoCoins();
+        game.Run(1.25f);
+        Assert.True(game.Menus.ShopScreen.ActiveSelf);
+        Assert.False(game.Menus.MiniGamePopup.ActiveSelf);
+        Assert.False(game.Menus.NoCoins.ActiveSelf);
+        Assert.False(game.Menus.Overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGameWhoseSceneIsMissing_GivesThePopUpBack()
+    {
+        using var game = new HomeFixture(standIns: false, before: p => p.SetInt(CoinManager.PPK_COINS, 100));
+        var popup = Open(game);
+        popup.OnGamePurchase(0);
+        game.Run(0.8f + 3f + 2.5f);
+        Assert.Equal("MainScreen", game.Scene);
+        Assert.False(popup.Loading.ActiveSelf);
+        Assert.True(game.Menus.IsSettingOpen);
+        popup.OnGamePurchase(2);
+        Assert.Equal(100 - 25 - 20, game.Coins);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Game.Kitchen;
+using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Services;
+
+namespace DogCare.Game.Tests.Kitchen;
+
+/// <summary>A headless run with the game's scenes, started in the kitchen or brought to it.</summary>
+internal sealed class KitchenFixture : IDisposable
+{
+    public static readonly string[] SandwichTaps =
+        ["LowerBread", "Butter", "Gobi", "Tomato", "Cucumber", "Onion", "Cheese", "UpperBread", "WholeSandwich", "Part1", "Part2", "Part3", "Napkin"];
+
+    public KitchenFixture(int seed = 1)
+    {
+        Host = new HeadlessHost(seed);
+        Host.World.MakeCurrent();
+        GameScenes.RegisterAll(Host.World);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    public void LoadKitchen()
+    {
+        Host.LoadScene(KitchenScene.Name);
+        Host.Step();
+    }
+
+    public DirtyObjectManager Cleaning => World.FindObjectOfType<DirtyObjectManager>()!;
+    public FoodSelectionManager Menu => Find("FoodSelectionManager").GetComponent<FoodSelectionManager>()!;
+    public SandWichViewManager Sandwich => Menu.sandwichManager!.GetComponent<SandWichViewManager>()!;
+    public int CountKitchenClean => PopUpManager.Instance.CountKitchenClean;
+
+    /// <summary>Any object by name, on or off.</summary>
+    public SceneObject Find(string name) =>
+        World.Walk(activeOnly: false).FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    public void Tap(SceneObject o)
+    {
+        var p = o.Transform.Position;
+        Host.Tap(new Vector2(p.X, p.Y));
+    }
+
+    public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Taps every piece of dirt, then every piece of rubbish, and lets the last one land.</summary>
+    public void CleanKitchen()
+    {
+        foreach (var dirt in World.FindAllWithTag(DirtyObjectManager.TappedTag)) Tap(dirt);
+        foreach (var thing in World.FindAllWithTag(DirtyObjectManager.DraggedTag))
+        {
+            Tap(thing);
+            Host.RunSeconds(0.4f);
+        }
+    }
+
+    /// <summary>Runs until the menu's strip is in and its pictures answer.</summary>
+    public void WaitForMenu()
+    {
+        if (!Host.RunUntil(() => Menu.IsActiveAndEnabled && KitchenInput.ColliderEnabled(Menu.panel_Sandwich), 10f))
+            throw new InvalidOperationException("the food menu did not open");
+    }
+
+    /// <summary>Taps the step's object once it answers a tap.</summary>
+    public void TapWhenReady(string name, float maxSeconds = 10f)
+    {
+        var o = Find(name);
+        if (!Host.RunUntil(() => o.ActiveInHierarchy && KitchenInput.ColliderEnabled(o), maxSeconds))
+            throw new InvalidOperationException($"'{name}' never became tappable");
+        Tap(o);
+    }
+
+    public void MakeAndFeedSandwich()
+    {
+        foreach (var name in SandwichTaps) TapWhenReady(name);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
