@@ -37,9 +37,11 @@ public static partial class MainScreenScene
         BuildDogScreen(menus, canvas);
         menus.MissionScreen = BuildContentScreen(canvas, "MissionScreen", "purple", "missions", menus.HideMissionScreen);
         menus.badgeScreen = BuildContentScreen(canvas, "badgeScreen", "pink", "badges", menus.HideBadgeScreen);
+        Shell.Badges.BadgeScreens.BuildHomeAlbum(menus.badgeScreen);
         menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "moreapps", menus.HideMoreAppsScreen);
         BuildMiniGamePopup(menus, canvas);
         BuildNoCoins(menus, canvas);
+        MenuTexts.Apply(canvas);
 
         var coinBar = HomeUi.Canvas("CoinCanvas", 15);
         var counter = BuildCoinCounter(coinBar);
