@@ -316,6 +316,7 @@ def eat():
     ears(a, [(0, 0), (0.3, -6), (0.85, -6), (1.1, 0)])
     wag(a, 0, 1.1, 2, amp=18)
     a.event(0.32, "eat")
+    a.event(0.7, "eat_2")  # the chew after the bite
     return a
 
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.MiniGames.Catch;
 using DogCare.Game.MiniGames.Frame;
 using DogCare.Game.Shell.Services;
@@ -59,7 +60,6 @@ public static class CatchGameScene
         {
             var ball = new SceneObject("Ball" + i);
             ball.Transform.Position = BallStart;
-            ball.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
             ball.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = Sprite.Load(Art + $"ball_{i}.svg");
@@ -97,7 +97,7 @@ public static class CatchGameScene
             c.Collider = catchArea;
             c.LbLHint = hint;
             c.skeletonAnimation = skeleton;
-            c.PanelAnimationNames = ["catch_1", "catch_2", "catch_3"];
+            c.PanelAnimationNames = [.. DogRigs.CatchAnimations];
             c.move = move;
             c.Progress = parts.Kit.Fill;
             c.progressBarParticle = parts.StepEffects;
