@@ -14,6 +14,23 @@ namespace DogCare.Game.Scenes;
 /// the sad dog, the badge canvas with the album, and the bar's step effects. Call it after the
 /// scene's own world objects.
 /// </summary>
+/// <example>
+/// <code>
+/// var parts = MiniGameSceneKit.Add(world, canBeLost: true);
+/// var controller = new SceneObject("ZelmoGamePlay");
+/// var overlay = controller.AddComponent&lt;MoreAppsOverlay&gt;(o =&gt;
+/// {
+///     o.Form = MoreAppsForm.MiniGame;                  // 0.8 s, then time stops 0.3 s later
+///     o.CanShow = () =&gt; !game.isGameOver;             // the game's own guard
+///     o.OnShowTap = game.Freeze; o.OnHidden = game.Resume;
+///     o.EndPanels.Add(parts.Kit.Complete); o.EndPanels.Add(parts.BadgeCanvas);
+/// });
+/// parts.BindMoreApps(overlay, game.ShowMoreAppsScreen, game.HideMoreAppsScreen);
+/// // In the game: StartRoutine(MiniGameFrame.FillBar(bar, target, () =&gt; MiniGameFrame.PlayStepEffect(parts.StepEffects, i)));
+/// // a win: if (!MiniGameFrame.OfferBadge(badgeCanvas, next)) { wait; MiniGameFrame.ShowWin(complete); }
+/// // a loss: parts.GameOver.SetActive(true).
+/// </code>
+/// </example>
 public static class MiniGameSceneKit
 {
     public const int GameOverOrder = 22;
