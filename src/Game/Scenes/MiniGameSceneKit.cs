@@ -14,23 +14,13 @@ namespace DogCare.Game.Scenes;
 /// the sad dog, the badge canvas with the album, and the bar's step effects. Call it after the
 /// scene's own world objects.
 /// </summary>
-/// <example>
-/// <code>
-/// var parts = MiniGameSceneKit.Add(world, canBeLost: true);
-/// var controller = new SceneObject("ZelmoGamePlay");
-/// var overlay = controller.AddComponent&lt;MoreAppsOverlay&gt;(o =&gt;
-/// {
-///     o.Form = MoreAppsForm.MiniGame;                  // 0.8 s, then time stops 0.3 s later
-///     o.CanShow = () =&gt; !game.isGameOver;             // the game's own guard
-///     o.OnShowTap = game.Freeze; o.OnHidden = game.Resume;
-///     o.EndPanels.Add(parts.Kit.Complete); o.EndPanels.Add(parts.BadgeCanvas);
-/// });
-/// parts.BindMoreApps(overlay, game.ShowMoreAppsScreen, game.HideMoreAppsScreen);
-/// // In the game: StartRoutine(MiniGameFrame.FillBar(bar, target, () =&gt; MiniGameFrame.PlayStepEffect(parts.StepEffects, i)));
-/// // a win: if (!MiniGameFrame.OfferBadge(badgeCanvas, next)) { wait; MiniGameFrame.ShowWin(complete); }
-/// // a loss: parts.GameOver.SetActive(true).
-/// </code>
-/// </example>
+/// <remarks>
+/// A game's controller gets its bar, step effects, panels and badge canvas from the parts; it
+/// carries a <see cref="MoreAppsOverlay"/> beside itself, configured with its own guard, freeze
+/// and resume hooks and end panels, and bound with <see cref="MiniGameSceneParts.BindMoreApps"/>.
+/// A loss switches <see cref="MiniGameSceneParts.GameOver"/> on; a win goes through
+/// <see cref="MiniGameFrame.OfferBadge"/> and then <see cref="MiniGameFrame.ShowWin"/>.
+/// </remarks>
 public static class MiniGameSceneKit
 {
     public const int GameOverOrder = 22;
