@@ -34,6 +34,7 @@ public static class Program
         }
 
         var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        StartJitProfile(Path.GetDirectoryName(paths.LogFile)!);
         var log = new Log(writeToStderr: true, filePath: paths.LogFile);
         try
         {
@@ -48,6 +49,24 @@ public static class Program
         finally
         {
             log.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Records which methods start-up compiles, and on later starts compiles them ahead on spare
+    /// cores while the window opens (the SVG and text libraries are large to compile).
+    /// </summary>
+    private static void StartJitProfile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("start-up.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only start-up speed depends on it.
         }
     }
 

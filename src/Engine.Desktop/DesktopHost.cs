@@ -21,6 +21,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Stopwatch _clock = new();
     private double _lastFrameAt;
     private bool _stopRequested;
+    // Set on the window by the first frame that finds it ready, so start-up never waits for it.
+    private Task<RgbaImage?>? _icon;
 
     public DesktopHost(DesktopHostOptions options, Log log)
     {
@@ -33,7 +35,7 @@ public sealed class DesktopHost : IDisposable
         // Loading Skia, the SVG reader and the fonts takes longer than opening the window, so they
         // get ready on another thread meanwhile; nothing there touches the window or the GPU.
         var prepared = Task.Run(() => PrepareRenderer(options, log));
-        var icon = Task.Run(() => PrepareIcon(options, log));
+        _icon = Task.Run(() => PrepareIcon(options, log));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -46,7 +48,6 @@ public sealed class DesktopHost : IDisposable
 
         // A missing or broken font stops start-up here, with its own exception (not an aggregate).
         Renderer = prepared.GetAwaiter().GetResult();
-        if (icon.GetAwaiter().GetResult() is { } picture) SetIcon(picture);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Audio = options.Audio ? new RaylibAudio(log) : null;
         Renderer.Letterbox = CurrentLetterbox();
@@ -77,6 +78,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Reads input, runs one frame of the world (which draws and shows it) and waits for the frame's turn.</summary>
     public void RunFrame(World world)
     {
+        if (_icon is { IsCompleted: true } icon)
+        {
+            _icon = null;
+            if (icon.GetAwaiter().GetResult() is { } picture) SetIcon(picture);
+        }
         UpdateScreen(world);
         _input.Pump(world, Renderer.Letterbox);
         if (_input.ToggleFullscreenPressed) ToggleFullscreen(world);
@@ -131,10 +137,10 @@ public sealed class DesktopHost : IDisposable
             var natural = svg.GetNaturalSize(options.IconPath);
             return svg.Rasterize(options.IconPath, 128f / MathF.Max(natural.X, natural.Y));
         }
-        catch (Engine.AssetLoadException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The icon is a nicety; the game starts without it.
-            log.Warning("Window icon: " + e.Message);
+            log.Warning("Window icon: " + ErrorText.FirstLine(e));
             return null;
         }
     }

@@ -6,7 +6,8 @@ namespace DogCare.Window.Probe;
 
 /// <summary>
 /// A small scene of the interface toolkit drawn in a real window, for the window tests: a coin
-/// in the world under a canvas panel, and a scroll view whose content runs past its viewport.
+/// in the world under a canvas panel, a scroll view whose content runs past its viewport, and a
+/// looping sound (on the sound device when there is one).
 ///   DogCare.Window.Probe ASSETS_FOLDER SCREENSHOT.png
 /// </summary>
 public static class Program
@@ -28,7 +29,6 @@ public static class Program
         {
             FontFiles = new[] { Assets.PathOf("Fonts/Quicksand-Bold.ttf") },
             FixedStep = true,
-            Audio = false,
         }, log);
         using var world = new World(new WorldOptions { Log = log });
         host.Attach(world);
@@ -36,12 +36,18 @@ public static class Program
         world.Scenes.LoadNow("Probe");
         for (int i = 0; i < 3; i++) host.RunFrame(world);
         host.Renderer.SaveScreenshot(args[1]);
+        // With or without a sound device the engine knows the clip is still sounding.
+        var source = world.FindObjectOfType<AudioSource>()!;
+        Console.WriteLine($"sound device: {host.Audio?.IsAvailable}, playing: {source.IsPlaying}");
         return 0;
     }
 
     private static void Build()
     {
-        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        var music = AudioClip.Load("Sounds/" + Path.GetFileName(Directory.GetFiles(Assets.PathOf("Sounds"), "*.wav").Order(StringComparer.Ordinal).First()));
+        camera.AddComponent<AudioSource>(a => { a.Clip = music; a.Loop = true; a.PlayOnAwake = true; });
         var coin = new SceneObject("Coin");
         coin.Transform.LocalScale = new Vector3(3, 3, 1);
         coin.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load("Art/Ui/coin.svg"));

@@ -13,7 +13,7 @@ public sealed class InterfaceWindowTests
     private static readonly Color Background = Color.FromHex("#7EC8F2");
 
     [Fact]
-    public void Canvases_AreDrawnOverTheWorld_AndScrollViewsClipTheirContent()
+    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_AndSoundNeverStopsTheGame()
     {
         using var temp = new TempFolder();
         string shot = temp.File("probe.png");
@@ -31,6 +31,10 @@ public sealed class InterfaceWindowTests
         Near(Viewport, At(500, -50));          // between the items
         Near(Item, At(500, -120));             // the second item, down to the viewport's edge
         Near(Background, At(500, -190));             // and no further: clipped
+
+        // No sound device (always so under Xvfb): one line, no crash, the clip still counts as playing.
+        Assert.Contains("playing: True", run.StdOut);
+        Assert.True(run.ErrorLines.Count(l => l.Contains("Audio:", StringComparison.Ordinal)) <= 1, run.StdErr);
     }
 
     private static void Near(Color expected, SKColor actual) =>

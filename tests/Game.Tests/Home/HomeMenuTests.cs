@@ -211,4 +211,25 @@ public class HomeMenuTests
         game.Host.Step();
         Assert.Equal("Idle", setting.GetCurrentStateInfo(0).Name);
     }
+
+    [Fact]
+    public void TheShopButtonsTap_BringsUpTheBlurredBackdrop_AndClosingTheShopReleasesIt()
+    {
+        using var game = new HomeFixture();
+        game.Run(1f);
+        var blur = game.Menus.objStaticBlurredScreen;
+        game.Tap("BtnShop");
+        game.Run(0.8f);
+        Assert.False(blur.Object.ActiveSelf);
+        game.Run(0.15f);
+        Assert.True(blur.IsCaptured);
+        Assert.True(blur.Object.ActiveSelf);
+        game.Run(1f);
+        game.Tap("BtnCloseShopScreen");
+        game.Run(0.95f);
+        Assert.False(game.Menus.ShopScreen.ActiveSelf);
+        Assert.False(blur.IsCaptured);
+        Assert.False(blur.Object.ActiveSelf);
+        Assert.False(game.Menus.OverlayStopTouch.ActiveSelf);
+    }
 }
