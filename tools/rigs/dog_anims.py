@@ -602,10 +602,13 @@ def toy_horse():
 
 def gallop(a, dur, swing, lift, body_bob):
     """A looping run cycle: front and hind legs swing in turn, the body bobs twice a stride."""
-    for leg, shift in (("front_near", 0.0), ("front_far", 0.12), ("back_near", 0.5), ("back_far", 0.62)):
+    # a bouncy cartoon trot: diagonal pairs swing together, a lower leg folds as it swings forward
+    for leg, shift in (("front_near", 0.0), ("back_far", 0.0), ("front_far", 0.5), ("back_near", 0.5)):
         up, low, paw = LEGS[leg][:3]
         rot(a, up, loop_wave(dur, swing, 1, shift=shift))
-        rot(a, low, loop_wave(dur, lift, 1, base=-lift if leg.startswith("front") else lift, shift=shift + 0.25))
+        fold = -lift / 2 if leg.startswith("front") else lift / 2
+        rot(a, low, loop_wave(dur, abs(fold), 1, base=fold, shift=shift + 0.25))
+        rot(a, paw, loop_wave(dur, swing * 0.4, 1, shift=shift + 0.1))
     move(a, "root", [(t, 0, v) for t, v in loop_wave(dur, body_bob / 2, 2, base=body_bob / 2)])
     rot(a, "body", loop_wave(dur, 3, 1, shift=0.25))
     rot(a, "head", loop_wave(dur, 3, 2, shift=0.1))
