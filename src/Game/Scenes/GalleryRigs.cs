@@ -55,8 +55,8 @@ public static class GalleryRigs
             dogs.Add(Skeleton(world, $"dog_{i}", DogRigs.DogData[i], null, new Vector3(x - 0.3f * scale, y, 0), scale));
         }
         var player = world.AddComponent<GalleryRigPlayer>(p => p.Skeletons = dogs);
-        var buttons = ButtonGrid("Rig buttons dogs", DogRigs.DogAnimations, player.Play, 12);
-        AddSkinButtons(buttons, player, ["sit", "stand"]);
+        var buttons = ButtonGrid("Rig buttons dogs", DogRigs.DogAnimations, player.Play, 12,
+            [("skin sit", () => player.SetSkin("sit")), ("skin stand", () => player.SetSkin("stand"))]);
         return new Page("dogs", world, buttons, "Dog rigs · dog_0..dog_8 · tap an animation", player);
     }
 
@@ -78,7 +78,7 @@ public static class GalleryRigs
         });
         var names = DogRigs.RaceAnimations.Concat(DogRigs.DogAnimations.Except(DogRigs.RaceAnimations)).ToList();
         var buttons = ButtonGrid("Rig buttons race", names, player.Play, 12);
-        return new Page("race", world, buttons, "All-dogs skeleton · skins zel_1..zel_9 · race: animation2, 3, 4, 6", player);
+        return new Page("race", world, buttons, "All-dogs skeleton · zel_1..zel_9 · race runs 2, 3, 4, 6", player);
     }
 
     private static Page ZelmoPage()
@@ -127,31 +127,32 @@ public static class GalleryRigs
         });
     }
 
-    /// <summary>A canvas with one button per name in rows along the bottom of the screen.</summary>
-    private static SceneObject ButtonGrid(string name, IReadOnlyList<string> names, Action<string> play, int columns)
+    /// <summary>A canvas with one button per name in rows along the bottom of the screen, extra buttons last.</summary>
+    private static SceneObject ButtonGrid(string name, IReadOnlyList<string> names, Action<string> play, int columns,
+        IReadOnlyList<(string Label, Action Click)>? extra = null)
     {
         var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = 10);
         const float width = 150f, height = 54f, gap = 6f;
-        int rows = (names.Count + columns - 1) / columns;
-        for (int i = 0; i < names.Count; i++)
+        extra ??= [];
+        int count = names.Count + extra.Count;
+        int rows = (count + columns - 1) / columns;
+        for (int i = 0; i < count; i++)
         {
             int col = i % columns, row = i / columns;
             var at = new Vector2(960f + (col - (columns - 1) / 2f) * (width + gap), 40f + (rows - 1 - row) * (height + gap));
-            var label = names[i];
-            AddButton(canvas, label, at, new Vector2(width, height), ButtonColor, () => play(label));
+            if (i < names.Count)
+            {
+                var label = names[i];
+                AddButton(canvas, label, at, new Vector2(width, height), ButtonColor, () => play(label));
+            }
+            else
+            {
+                var (label, click) = extra[i - names.Count];
+                AddButton(canvas, label, at, new Vector2(width, height), SkinButtonColor, click);
+            }
         }
         return canvas;
-    }
-
-    private static void AddSkinButtons(SceneObject canvas, GalleryRigPlayer player, string[] skins)
-    {
-        for (int i = 0; i < skins.Length; i++)
-        {
-            var skin = skins[i];
-            AddButton(canvas, "skin " + skin, new Vector2(1790f, 1000f - i * 62f), new Vector2(200f, 54f), SkinButtonColor,
-                () => player.SetSkin(skin));
-        }
     }
 
     private static void AddButton(SceneObject canvas, string label, Vector2 at, Vector2 size, Color color, Action onClick)
@@ -169,7 +170,7 @@ public static class GalleryRigs
         text.AddComponent<Text>(t =>
         {
             t.Value = label;
-            t.Style = new TextStyle(FontSize: 22, Color: Ink);
+            t.Style = new TextStyle(FontSize: label.Length > 12 ? 19 : 21, Color: Ink);
             t.RaycastTarget = false;
         });
     }

@@ -44,6 +44,19 @@ public class GalleryRigTests
     }
 
     [Fact]
+    public void TheSkinButtons_SeatAndStandTheNineDogs()
+    {
+        var (host, gallery) = Open();
+        using var _ = host;
+        ShowRigPage(host, gallery, "Dog rigs");
+        host.TapObject("skin sit");
+        var dog = host.World.Find("dog_6")!.GetComponent<SkeletonAnimation>()!;
+        Assert.EndsWith("body_sit.svg", dog.Skeleton!.FindSlot("body")!.Attachment!.Image);
+        host.TapObject("skin stand");
+        Assert.EndsWith("body.svg", dog.Skeleton.FindSlot("body")!.Attachment!.Image);
+    }
+
+    [Fact]
     public void AViewButton_PlaysTheViewsPartsInTurn_AndStartsItAgain()
     {
         var (host, gallery) = Open();
