@@ -6,17 +6,21 @@ using DogCare.Engine;
 // 20 skeletons of 30 bones and 25 slots looping keyed animations (with events) and 10 looping
 // particle systems of 200 live particles, headless. Reports the frame's update time (the whole
 // world frame, animation advance included), the draw-command time and bytes allocated a frame.
+// With a rig file as argument (e.g. src/Game/Assets/Rigs/dog_0.json) the skeletons are that rig,
+// looping its first three animations, its pictures from the assets folder beside the file.
 const int Skeletons = 20, Bones = 30, Slots = 25, ParticleSystems = 10, Particles = 200;
 
 var artDir = Directory.CreateTempSubdirectory("anim-bench-");
 File.WriteAllText(Path.Combine(artDir.FullName, "part.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"54\" height=\"108\"/>");
-Assets.Root = artDir.FullName;
+string? rigFile = args.Length > 0 ? Path.GetFullPath(args[0]) : null;
+Assets.Root = rigFile != null ? Path.GetDirectoryName(Path.GetDirectoryName(rigFile))! : artDir.FullName;
 
 try
 {
     using var host = new HeadlessHost();
     var world = host.World;
-    var data = SkeletonData.FromJson(BenchRig.Json(Bones, Slots), "bench rig");
+    var data = rigFile != null ? SkeletonData.Load(rigFile) : SkeletonData.FromJson(BenchRig.Json(Bones, Slots), "bench rig");
+    var names = rigFile != null ? data.Animations.Keys.Take(3).ToArray() : ["anim0", "anim1", "anim2"];
     var asset = new SkeletonDataAsset(data);
     int events = 0;
     for (int i = 0; i < Skeletons; i++)
@@ -26,7 +30,7 @@ try
         var dog = o.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonDataAsset = asset;
-            s.AnimationName = "anim" + i % 3;
+            s.AnimationName = names[i % names.Length];
             s.Loop = true;
         });
         dog.AnimationState!.Event += (_, _) => events++;

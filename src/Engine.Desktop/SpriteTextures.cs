@@ -20,6 +20,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly SvgRasterizer _svg = new();
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _undecodable = new(StringComparer.Ordinal);
 
     public int Count => _entries.Count;
     public int Rasterizations { get; private set; }
@@ -45,6 +46,25 @@ internal sealed class SpriteTextures : IDisposable
         e.Texture = TextureUpload.FromImage(image, mipmaps: true);
         e.Scale = at;
         e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+        return e;
+    }
+
+    /// <summary>
+    /// The texture of a picture held in memory (a downloaded icon), decoded once; null when it
+    /// cannot be decoded, and then it is not tried again.
+    /// </summary>
+    public Entry? GetEncoded(Sprite sprite)
+    {
+        if (_entries.TryGetValue(sprite.AssetPath, out var e)) return e;
+        if (_undecodable.Contains(sprite.AssetPath)) return null;
+        var image = EncodedPictures.Decode(sprite.EncodedImage!);
+        if (image == null)
+        {
+            _undecodable.Add(sprite.AssetPath);
+            return null;
+        }
+        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One };
+        _entries.Add(sprite.AssetPath, e);
         return e;
     }
 

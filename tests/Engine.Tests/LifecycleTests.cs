@@ -74,4 +74,29 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal("missing/3", finder.Seen[1]);
     }
+    private sealed class Quiet : Behaviour
+    {
+        protected internal override void OnEnable() { }
+    }
+
+    [Fact]
+    public void SwitchingOnAndOff_AfterTheFirstTime_AllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("Parent");
+        parent.AddComponent<Quiet>();
+        new SceneObject("Child", parent).AddComponent<Quiet>();
+        for (int i = 0; i < 10; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -31,6 +31,8 @@ public sealed class WindowTests
     {
         // A picture that is not well-formed XML, found by the gallery's scan.
         { "Art/Broken/broken_picture.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect" },
+        // A rig file cut short, loaded by the gallery's rig pages.
+        { "Rigs/dog_3.json", "{\"name\": \"dog_3\", \"bones\": [" },
         // A font of the fallback chain that is missing altogether.
         { "Fonts/Quicksand-Bold.ttf", "" },
     };

@@ -316,6 +316,7 @@ def eat():
     ears(a, [(0, 0), (0.3, -6), (0.85, -6), (1.1, 0)])
     wag(a, 0, 1.1, 2, amp=18)
     a.event(0.32, "eat")
+    a.event(0.7, "eat_2")  # the chew after the bite
     return a
 
 
@@ -337,6 +338,7 @@ def drink():
 # ---------------------------------------------------------------- washroom and bedroom
 
 SLEEP_DROP = 0.4
+SLEEP_TAIL = (80, 35, 30)  # the tail curls down onto the floor
 
 
 def washroom():
@@ -375,8 +377,9 @@ def sleeping_close():
     crouch(a, [(0, 0), (0.5, 0.05), (1.3, SLEEP_DROP), (1.6, SLEEP_DROP)])
     move(a, "head", [(0, 0, 0), (0.5, 0, 0.03), (1.3, 0.05, -0.12), (1.6, 0.05, -0.12)])
     rot(a, "head", [(0, 0), (0.5, 5), (1.3, -8), (1.6, -8)])
-    rot(a, "tail_1", [(0, 0), (0.6, 0), (1.4, 55), (1.6, 55)])
-    rot(a, "tail_2", [(0, 0), (0.6, 0), (1.4, 30), (1.6, 30)])
+    rot(a, "tail_1", [(0, 0), (0.6, 0), (1.4, SLEEP_TAIL[0]), (1.6, SLEEP_TAIL[0])])
+    rot(a, "tail_2", [(0, 0), (0.6, 0), (1.4, SLEEP_TAIL[1]), (1.6, SLEEP_TAIL[1])])
+    rot(a, "tail_3", [(0, 0), (0.6, 0), (1.4, SLEEP_TAIL[2]), (1.6, SLEEP_TAIL[2])])
     ears(a, [(0, 0), (0.5, -6), (1.3, 10), (1.6, 10)])
     mouth(a, [(0.1, "mouth_o"), (0.55, "mouth_closed")])
     eyes(a, [(0.1, "eye_closed"), (0.6, "eye_open"), (0.95, "eye_closed")])
@@ -397,8 +400,9 @@ def sleeping_loop():
     scale(a, "chest", [(0, 1, 1), (1.4, 1.04, 1), (3.0, 1, 1)])
     move(a, "head", [(0, 0.05, -0.12), (1.4, 0.05, -0.1), (3.0, 0.05, -0.12)])
     rot(a, "head", [(0, -8), (1.4, -7), (3.0, -8)])
-    rot(a, "tail_1", [(0, 55), (1.5, 52), (3.0, 55)])
-    rot(a, "tail_2", [(0, 30), (3.0, 30)])
+    rot(a, "tail_1", [(0, SLEEP_TAIL[0]), (1.5, SLEEP_TAIL[0] - 3), (3.0, SLEEP_TAIL[0])])
+    rot(a, "tail_2", [(0, SLEEP_TAIL[1]), (3.0, SLEEP_TAIL[1])])
+    rot(a, "tail_3", [(0, SLEEP_TAIL[2]), (3.0, SLEEP_TAIL[2])])
     ears(a, [(0, 10), (1.4, 12), (3.0, 10)])
     eyes(a, [(0, "eye_closed")])
     fx(a, "zzz", 0.3, 2.8, rise=0.55)
@@ -411,8 +415,9 @@ def sleeping_open():
     crouch(a, [(0, SLEEP_DROP), (0.5, SLEEP_DROP), (1.2, 0), (1.6, 0)])
     move(a, "head", [(0, 0.05, -0.12), (0.5, 0.05, -0.1), (1.2, 0, 0.03), (1.6, 0, 0)])
     rot(a, "head", [(0, -8), (0.5, -4), (1.2, 4), (1.6, 0)])
-    rot(a, "tail_1", [(0, 55), (0.6, 55), (1.3, -8), (1.6, 0)])
-    rot(a, "tail_2", [(0, 30), (0.6, 30), (1.3, 0), (1.6, 0)])
+    rot(a, "tail_1", [(0, SLEEP_TAIL[0]), (0.6, SLEEP_TAIL[0]), (1.3, -8), (1.6, 0)])
+    rot(a, "tail_2", [(0, SLEEP_TAIL[1]), (0.6, SLEEP_TAIL[1]), (1.3, 0), (1.6, 0)])
+    rot(a, "tail_3", [(0, SLEEP_TAIL[2]), (0.6, SLEEP_TAIL[2]), (1.3, 0), (1.6, 0)])
     ears(a, [(0, 10), (0.5, 10), (1.2, -8), (1.6, 0)])
     eyes(a, [(0, "eye_closed"), (0.45, "eye_open"), (0.6, "eye_closed"), (0.72, "eye_open")])
     mouth(a, [(0.8, "mouth_open"), (1.25, "mouth_closed")])
@@ -601,10 +606,13 @@ def toy_horse():
 
 def gallop(a, dur, swing, lift, body_bob):
     """A looping run cycle: front and hind legs swing in turn, the body bobs twice a stride."""
-    for leg, shift in (("front_near", 0.0), ("front_far", 0.12), ("back_near", 0.5), ("back_far", 0.62)):
+    # a bouncy cartoon trot: diagonal pairs swing together, a lower leg folds as it swings forward
+    for leg, shift in (("front_near", 0.0), ("back_far", 0.0), ("front_far", 0.5), ("back_near", 0.5)):
         up, low, paw = LEGS[leg][:3]
         rot(a, up, loop_wave(dur, swing, 1, shift=shift))
-        rot(a, low, loop_wave(dur, lift, 1, base=-lift if leg.startswith("front") else lift, shift=shift + 0.25))
+        fold = -lift / 2 if leg.startswith("front") else lift / 2
+        rot(a, low, loop_wave(dur, abs(fold), 1, base=fold, shift=shift + 0.25))
+        rot(a, paw, loop_wave(dur, swing * 0.4, 1, shift=shift + 0.1))
     move(a, "root", [(t, 0, v) for t, v in loop_wave(dur, body_bob / 2, 2, base=body_bob / 2)])
     rot(a, "body", loop_wave(dur, 3, 1, shift=0.25))
     rot(a, "head", loop_wave(dur, 3, 2, shift=0.1))

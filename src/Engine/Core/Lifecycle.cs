@@ -21,6 +21,8 @@ internal sealed class Lifecycle
     private Component[] _startBuffer = new Component[64];
     private Component[] _appBuffer = new Component[16];
     private int _batch;
+    private readonly List<Component> _activationBuffer = new();
+    private int _draining;
     private bool _needsCompaction;
 
     public Lifecycle(World world)
@@ -38,9 +40,22 @@ internal sealed class Lifecycle
         _batch = 0;
         while (_pendingActivation.Count > 0)
         {
-            var list = _pendingActivation.ToArray();
+            // Every SetActive(true) ends a batch, so the outermost drain reuses one buffer; a
+            // drain started from inside a hook it runs gets a list of its own.
+            var list = _draining == 0 ? _activationBuffer : new List<Component>(_pendingActivation.Count);
+            list.Clear();
+            list.AddRange(_pendingActivation);
             _pendingActivation.Clear();
-            foreach (var c in list) Activate(c);
+            _draining++;
+            try
+            {
+                for (int i = 0; i < list.Count; i++) Activate(list[i]);
+            }
+            finally
+            {
+                _draining--;
+                if (list == _activationBuffer) list.Clear();
+            }
         }
     }
 

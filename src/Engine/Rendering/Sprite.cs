@@ -40,5 +40,22 @@ public sealed class Sprite
         return new Sprite(assetPath, size, pivot, pixelsPerUnit);
     }
 
+    private static int _encodedCount;
+
+    /// <summary>
+    /// The picture's own PNG or JPEG bytes when it did not come from the assets (a downloaded
+    /// icon); its <see cref="AssetPath"/> is then only a unique key.
+    /// </summary>
+    public byte[]? EncodedImage { get; private init; }
+
+    /// <summary>A sprite of a PNG or JPEG file held in memory, or null when the bytes are not one (or too large).</summary>
+    public static Sprite? FromEncodedImage(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!EncodedImageSize.TryRead(data, out var size)) return null;
+        string key = "encoded:" + Interlocked.Increment(ref _encodedCount);
+        return new Sprite(key, size) { EncodedImage = data };
+    }
+
     public override string ToString() => AssetPath;
 }

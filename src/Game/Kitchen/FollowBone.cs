@@ -10,9 +10,19 @@ public sealed class FollowBone : Behaviour
     public string BoneName = "jaw";
     public Vector2 Offset;
 
+    private Skeleton? _skeleton;
+    private Bone? _bone;
+
     protected override void LateUpdate()
     {
-        var bone = skeleton.Skeleton?.FindBone(BoneName);
+        // The dog's rig is swapped for the current dog's when it first shows: look the bone up again then.
+        var current = skeleton.Skeleton;
+        if (current != _skeleton)
+        {
+            _skeleton = current;
+            _bone = current?.FindBone(BoneName);
+        }
+        var bone = _bone;
         if (bone == null) return;
         var owner = skeleton.Transform;
         var scale = owner.LossyScale;

@@ -161,12 +161,12 @@ public static class ActivitySceneKit
         var lblCoins = ActivityUi.Label(panel, "LblCoins", "", new Vector2(85f, 91f), new Vector2(290f, 130f),
             new TextStyle(FontSize: 96f, Color: ActivityUi.Ink, Align: TextAlign.Left));
 
-        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -50f), hud.ShowRewardVideo).Object;
+        var btnDouble = ActivityUi.WideButton(panel, "BtnDouble", "green", ["icon_watch_video", "icon_double_coins"], new Vector2(0f, -38f), hud.ShowRewardVideo).Object;
         btnDouble.AddComponent<DoubleButtonLook>();
         btnDouble.AddComponent<PopIn>(p => p.Delay = 0.3f);
 
-        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -195f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -195f), hud.OnrestartClick);
+        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -207f), hud.OnHomeClick);
+        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -207f), hud.OnrestartClick);
 
         // The counter the coins fly to, where the progress bar was.
         var counter = ActivityUi.Picture(complete, "CoinCounter", Ui + "coin_counter_frame.svg", new Vector2(0f, 450f)).Object;

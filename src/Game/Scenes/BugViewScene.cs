@@ -30,6 +30,13 @@ public static class BugViewScene
     public static readonly Vector3[] ThornSpots = [new(-1.30f, -2.05f, 0), new(1.49f, -0.97f, 0), new(-2.88f, -0.30f, 0)];
     public static readonly Vector3[] BugSpots = [new(-1.74f, -0.83f, 0), new(0.35f, -2.28f, 0), new(-0.61f, 1.44f, 0), new(-1.04f, -2.54f, 0)];
 
+    // The bone each of them rides on, in the same order.
+    private static readonly string[] LeafBones =
+        ["tail_2", "body", "body", "body", "chest", "head", "head", "back_near_upper", "front_near_upper"];
+    private static readonly string[] HairBones = ["body", "body", "chest", "head"];
+    private static readonly string[] ThornBones = ["body", "chest", "tail_1"];
+    private static readonly string[] BugBones = ["body", "chest", "head", "body"];
+
     // Icon places on the side panel, relative to the panel: where the demonstration starts.
     private static readonly Vector3[] IconSpots =
     [
@@ -38,6 +45,7 @@ public static class BugViewScene
 
     public static void Build(World world)
     {
+        CareRoomScene.AddRunServices(world);
         CareRoomScene.AddCamera("#EAF7E4");
         CareRoomScene.AddBackground(Art + "bug_room_background.svg");
 
@@ -49,6 +57,7 @@ public static class BugViewScene
         var bugs = Place("Bug", BugSpots, "Art/Activities/bug.svg", BugView.BugsTag, 7, new Vector2(0.7f, 0.7f), scale: 0.62f);
         var leaves = Place("Leaf", LeafSpots, Art + "leaf_green.svg", BugView.LeafTag, 8, new Vector2(0.95f, 0.85f), scale: 1.15f);
         foreach (var leaf in leaves) leaf.SetActive(false);
+        AddAnchors(dog, [(hairs, HairBones), (thorns, ThornBones), (bugs, BugBones), (leaves, LeafBones)]);
 
         var kit = CareRoomScene.AddKitObjects(world, BugView.PanelOut, IconSpots,
         [
@@ -96,6 +105,24 @@ public static class BugViewScene
             v.Empty = empty;
         });
         kit.BindMoreApps(room);
+    }
+
+    private static void AddAnchors(SkeletonAnimation dog, (List<SceneObject> Items, string[] Bones)[] groups)
+    {
+        var byBone = new Dictionary<string, List<SceneObject>>();
+        foreach (var (items, bones) in groups)
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (!byBone.TryGetValue(bones[i], out var list)) byBone[bones[i]] = list = new List<SceneObject>();
+                list.Add(items[i]);
+            }
+        foreach (var (bone, items) in byBone)
+            new SceneObject("Anchor_" + bone).AddComponent<BoneAnchor>(a =>
+            {
+                a.Dog = dog;
+                a.BoneName = bone;
+                a.Items = items;
+            });
     }
 
     private static List<SceneObject> Place(string name, Vector3[] spots, string art, string tag, int order, Vector2 box, float scale = 1f)

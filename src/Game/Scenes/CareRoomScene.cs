@@ -2,6 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Kit;
 using DogCare.Game.Scenes.Home;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -26,6 +27,9 @@ public static class CareRoomScene
     public static readonly Vector3 TickPosition = new(5.25f, 2.35f, 0f);
     public static readonly Vector2 ToolHintPixels = new(1532f, 880f);
 
+    /// <summary>The persistent services a run starts with, unless an earlier scene made them.</summary>
+    public static void AddRunServices(World world) => RunServices.EnsureFor(world);
+
     public static Camera AddCamera(string background)
     {
         var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -44,15 +48,21 @@ public static class CareRoomScene
         return o;
     }
 
-    /// <summary>The current dog, standing with its feet at <paramref name="feet"/>.</summary>
+    /// <summary>
+    /// The current dog, standing with its feet at <paramref name="feet"/>, dressed and given its voice
+    /// by the chosen-dog display (the run's services must be in the scene before it).
+    /// </summary>
     public static SkeletonAnimation AddDog(World world, Vector3 feet, float scale)
     {
-        int dog = Math.Clamp(world.Preferences.GetInt(SoundManager.CURRENT_CAHARCTER_KEY, 0), 0, 8);
-        var o = new SceneObject("Dog");
+        var o = new SceneObject(world, "Dog");
         o.Transform.Position = feet;
         o.Transform.LocalScale = new Vector3(scale, scale, 1);
-        return o.AddComponent<SkeletonAnimation>(s => s.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dog}.json"));
+        var dog = o.AddComponent<SkeletonAnimation>(s => s.SkeletonDataAsset = DogRig(0));
+        o.AddComponent<SetCharacter>(c => c.skeletonData = Enumerable.Range(0, 9).Select(DogRig).ToArray());
+        return dog;
     }
+
+    public static SkeletonDataAsset DogRig(int dog) => new($"Rigs/dog_{dog}.json");
 
     public static CareRoomKitObjects AddKitObjects(World world, Vector3 panelAt, Vector3[] iconSpots, ToolArt[] tools, string[] bubbles, string burstArt)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.MiniGames.Catch;
 using DogCare.Game.MiniGames.Frame;
 using DogCare.Game.Shell.Services;
@@ -96,7 +97,7 @@ public static class CatchGameScene
             c.Collider = catchArea;
             c.LbLHint = hint;
             c.skeletonAnimation = skeleton;
-            c.PanelAnimationNames = ["catch1", "catch2", "catch3"];
+            c.PanelAnimationNames = [.. DogRigs.CatchAnimations];
             c.move = move;
             c.Progress = parts.Kit.Fill;
             c.progressBarParticle = parts.StepEffects;

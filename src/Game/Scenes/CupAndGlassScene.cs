@@ -75,13 +75,13 @@ public static class CupAndGlassScene
         });
 
         var bombBlast = MiniGameWorld.AddBurst("BombBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FF9F1C"), 26, 6f, 0.6f);
-        var collectBlast = MiniGameWorld.AddBurst("CollectBlast", "Art/Panels/completion_star.svg", Color.FromHex("#7EC8F2"), 14, 3.5f, 0.4f);
+        var collectBlast = MiniGameWorld.AddBurst("CollectBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FFD23F"), 16, 4f, 0.45f);
 
         var parts = MiniGameSceneKit.Add(world, canBeLost: true);
         // The bar is the round's time: it starts full and runs down.
         parts.Kit.Fill!.FillAmount = 1f;
-        var happy = MiniGameSceneKit.AddPanelDog(world, parts.Kit.Complete, "OverskeletonAnimationHappy", new Vector2(-560f, -250f), 1.6f);
-        happy.Object.SetActive(false);
+        // Shown when the round is won.
+        parts.HappyDog.SetActive(false);
 
         var controller = new SceneObject("GlassAndBall");
         var move = controller.AddComponent<MoveController>();
@@ -98,7 +98,7 @@ public static class CupAndGlassScene
             c.BombBlast = bombBlast;
             c.CollectBlast = collectBlast;
             c.Complete = parts.Kit.Complete;
-            c.OverskeletonAnimationHappy = happy.Object;
+            c.OverskeletonAnimationHappy = parts.HappyDog;
             c.badgeCanvas = parts.BadgeCanvas;
             c.gameOverCanvas = parts.GameOver!;
             c.MoreApps = overlay;

@@ -59,14 +59,33 @@ public static class GalleryScene
         var title = Text("Title", null, new Vector3(0, 4.55f, 0), "", 40, new Vector2(17f, 0.6f));
         if (art.Count == 0) Text("No art", null, new Vector3(0, 1.2f, 0), "No art found under Assets/Art", 48, new Vector2(16f, 1f));
 
-        AddLanguages();
+        var languages = AddLanguages();
+
+        // the art pages share the language band; each rig page brings its own buttons
+        var companions = pages.Select(_ => (SceneObject?)languages).ToList();
+        var titles = pages.Select(_ => (string?)null).ToList();
+        var rigs = GalleryRigs.Build();
+        foreach (var rig in rigs)
+        {
+            rig.World.SetActive(false);
+            rig.Buttons.SetActive(false);
+            pages.Add(rig.World);
+            companions.Add(rig.Buttons);
+            titles.Add(rig.Title);
+        }
+        var first = StartPage(rigs, pageCount, Environment.GetEnvironmentVariable(StartVariable));
+        if (first.animation != null && first.page >= pages.Count - rigs.Count)
+            rigs[first.page - (pages.Count - rigs.Count)].Player.FirstAnimation = first.animation;
 
         var controller = new SceneObject("Gallery");
         controller.AddComponent<GalleryController>(c =>
         {
             c.Pages = pages;
+            c.Companions = companions;
+            c.Titles = titles;
             c.Title = title;
             c.ArtCount = art.Count;
+            c.FirstPage = first.page;
         });
     }
 
@@ -99,7 +118,22 @@ public static class GalleryScene
             new Vector2(CellWidth - 0.16f, LabelHeight), local: true);
     }
 
-    private static void AddLanguages()
+    /// <summary>
+    /// For looking at a rig under a screenshot run: "dogs", "race", "zelmo" or "slide", optionally
+    /// with ":" and an animation to play first ("dogs:eat", "slide:view 3").
+    /// </summary>
+    public const string StartVariable = "DOG_CARE_GALLERY";
+
+    public static (int page, string? animation) StartPage(IReadOnlyList<GalleryRigs.Page> rigs, int firstRigPage, string? choice)
+    {
+        if (string.IsNullOrWhiteSpace(choice)) return (0, null);
+        var parts = choice.Split(':', 2);
+        int i = rigs.ToList().FindIndex(r => r.Key == parts[0].Trim());
+        if (i < 0) return (0, null);
+        return (firstRigPage + i, parts.Length > 1 ? parts[1].Trim() : null);
+    }
+
+    private static SceneObject AddLanguages()
     {
         var band = new SceneObject("Languages");
         band.Transform.Position = new Vector3(0, -3.3f, 0);
@@ -121,6 +155,7 @@ public static class GalleryScene
             Text("Name", o, new Vector3(0, 0.13f, 0), name, 34, new Vector2(width - 0.1f, 0.45f), local: true);
             Text("Word", o, new Vector3(0, -0.25f, 0), word, 26, new Vector2(width - 0.1f, 0.35f), local: true, color: Color.FromHex("#2E7DC2"));
         }
+        return band;
     }
 
     private static GalleryText Text(string name, SceneObject? parent, Vector3 at, string text, float size, Vector2 box, bool local = false, Color? color = null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Kitchen;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -21,7 +22,7 @@ public static partial class KitchenScene
     private const float PanelY = -0.4f;
     private const float PictureStep = 1.62f;
 
-    public static readonly Vector3 PlateAt = new(-1.5f, -2.55f, 0);
+    public static readonly Vector3 PlateAt = new(-0.85f, -2.55f, 0);
     public static readonly Vector3 DogAt = new(2.9f, -4.55f, 0);
     public const float DogScale = 1.3f;
 
@@ -36,11 +37,11 @@ public static partial class KitchenScene
 
     private static FoodStage BuildFoodStage(World world, KitchenSoundManager sound, SceneObject hand, SceneObject tick)
     {
-        var table = Picture("FoodTable", "food_table", new Vector3(-1.5f, -3.55f, 0), 6);
+        var table = Picture("FoodTable", "food_table", new Vector3(-0.85f, -3.55f, 0), 6);
         Picture("Plate", "plate", PlateAt, 7, table);
         table.SetActive(false);
 
-        var dog = BuildDog(world, out var skeleton);
+        var dog = BuildDog(out var skeleton);
         dog.SetActive(false);
 
         var strip = Picture("FoodPanel", "menu_strip", new Vector3(StripStartX, StripY, 0), 20);
@@ -75,19 +76,20 @@ public static partial class KitchenScene
         return new FoodStage(menu, sandwich);
     }
 
-    private static SceneObject BuildDog(World world, out SkeletonAnimation skeleton)
+    private static SceneObject BuildDog(out SkeletonAnimation skeleton)
     {
-        int look = world.Preferences.GetInt(SoundManager.CURRENT_CAHARCTER_KEY, 0);
-        if (look < 0 || look >= PopUpManager.DogCount) look = 0;
         var dog = new SceneObject("Dog");
         dog.Transform.Position = DogAt;
         dog.Transform.LocalScale = new Vector3(DogScale, DogScale, 1);
         skeleton = dog.AddComponent<SkeletonAnimation>(s =>
         {
-            s.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{look}.json");
+            s.SkeletonDataAsset = new SkeletonDataAsset("Rigs/dog_0.json");
             s.InitialSkinName = "sit";
             s.SortingOrder = 10;
         });
+        // Dressed as the current dog when it first shows, with its voice.
+        dog.AddComponent<SetCharacter>(c => c.skeletonData = Enumerable.Range(0, PopUpManager.DogCount)
+            .Select(i => new SkeletonDataAsset($"Rigs/dog_{i}.json")).ToArray());
         return dog;
     }
 

@@ -27,13 +27,13 @@ public static partial class KitchenScene
 
         var overlay = ActivityUi.Root("MoreAppsScreen", ActivitySceneParts.ExitOrder + 5);
         ActivityUi.Blocker(overlay, "Dim", new Color(0.29f, 0.18f, 0.12f, 0.55f));
-        var frame = ActivityUi.Picture(overlay, "Frame", "Art/Panels/panel_frame_coral.svg", Vector2.Zero, 1.6f).Object;
+        var frame = ActivityUi.Picture(overlay, "Frame", "Art/Panels/panel_frame_coral.svg", new Vector2(0f, -30f), 1.3f).Object;
         frame.AddComponent<PopIn>();
-        var ribbon = ActivityUi.Picture(frame, "Title", "Art/Panels/title_ribbon_coral.svg", new Vector2(0f, 420f)).Object;
+        var ribbon = ActivityUi.Picture(frame, "Title", "Art/Panels/title_ribbon_coral.svg", new Vector2(0f, 375f)).Object;
         ActivityUi.Picture(ribbon, "Icon", "Art/Icons/icon_more_games.svg", new Vector2(0f, 6f));
-        var list = ActivityUi.Rect(frame, "AppArea", new Vector2(0f, -30f), new Vector2(800f, 640f));
+        var list = ActivityUi.Rect(frame, "AppArea", new Vector2(0f, -20f), new Vector2(660f, 560f));
         MoreAppsContent.Build(RectTransform.Of(list));
-        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "coral", "icon_close", new Vector2(420f, 420f), sound.HideMoreAppsScreen, 0.9f);
+        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "coral", "icon_close", new Vector2(345f, 345f), sound.HideMoreAppsScreen, 0.85f);
         overlay.SetActive(false);
         sound.MoreAppsScreen = overlay;
     }

@@ -14,6 +14,13 @@ namespace DogCare.Game.Scenes;
 /// the sad dog, the badge canvas with the album, and the bar's step effects. Call it after the
 /// scene's own world objects.
 /// </summary>
+/// <remarks>
+/// A game's controller gets its bar, step effects, panels and badge canvas from the parts; it
+/// carries a <see cref="MoreAppsOverlay"/> beside itself, configured with its own guard, freeze
+/// and resume hooks and end panels, and bound with <see cref="MiniGameSceneParts.BindMoreApps"/>.
+/// A loss switches <see cref="MiniGameSceneParts.GameOver"/> on; a win goes through
+/// <see cref="MiniGameFrame.OfferBadge"/> and then <see cref="MiniGameFrame.ShowWin"/>.
+/// </remarks>
 public static class MiniGameSceneKit
 {
     public const int GameOverOrder = 22;
@@ -38,12 +45,15 @@ public static class MiniGameSceneKit
 
         var gameOver = canBeLost ? AddGameOver(world) : null;
         var badgeCanvas = BadgeScreens.BuildBadgeCanvas(kit.Complete, null);
+        // The won game's dog, cheering beside the completion panel.
+        var happy = AddPanelDog(world, kit.Complete, "OverskeletonAnimationHappy", new Vector2(-600f, -300f), 1.1f, "happy2");
 
         return new MiniGameSceneParts
         {
             Kit = kit,
             GameOver = gameOver,
             BadgeCanvas = badgeCanvas,
+            HappyDog = happy.Object,
             MoreAppsScreen = screen,
             MoreAppsButton = more,
             MoreAppsClose = close,
@@ -52,7 +62,7 @@ public static class MiniGameSceneKit
     }
 
     /// <summary>The current dog as an interface skeleton, for the panels.</summary>
-    public static SkeletonGraphic AddPanelDog(World world, SceneObject parent, string name, Vector2 at, float scale)
+    public static SkeletonGraphic AddPanelDog(World world, SceneObject parent, string name, Vector2 at, float scale, string animation)
     {
         int dog = Math.Clamp(world.Preferences.GetInt(SoundManager.CURRENT_CAHARCTER_KEY, 0), 0, 8);
         var o = ActivityUi.Rect(parent, name, at, new Vector2(10f, 10f));
@@ -60,7 +70,7 @@ public static class MiniGameSceneKit
         return o.AddComponent<SkeletonGraphic>(g =>
         {
             g.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dog}.json");
-            g.AnimationName = "animation1";
+            g.AnimationName = animation;
             g.Loop = true;
         });
     }
@@ -74,7 +84,7 @@ public static class MiniGameSceneKit
         panel.AddComponent<PopIn>();
         var ribbon = ActivityUi.Picture(panel, "GameOverRibbon", ActivityUi.Panels + "title_ribbon_coral.svg", new Vector2(0f, 285f)).Object;
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_restart.svg", new Vector2(0f, 6f));
-        AddPanelDog(world, panel, "OverskeletonAnimation", new Vector2(0f, -90f), 1.5f);
+        AddPanelDog(world, panel, "OverskeletonAnimation", new Vector2(-10f, -140f), 0.85f, "sad");
         ActivityUi.RoundButton(panel, "BtnOverHome", "orange", "icon_home", new Vector2(-115f, -220f), panelScript.OnHomeClick);
         ActivityUi.RoundButton(panel, "BtnOverRestart", "green", "icon_restart", new Vector2(115f, -220f), panelScript.OnrestartClick);
         root.SetActive(false);

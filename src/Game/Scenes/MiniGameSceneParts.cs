@@ -15,6 +15,9 @@ public sealed class MiniGameSceneParts
     /// <summary>The badge canvas, switched off; it opens the completion panel itself after a choice.</summary>
     public required SceneObject BadgeCanvas { get; init; }
 
+    /// <summary>The current dog cheering on the completion panel.</summary>
+    public required SceneObject HappyDog { get; init; }
+
     public required SceneObject MoreAppsScreen { get; init; }
     public required Button MoreAppsButton { get; init; }
     public required Button MoreAppsClose { get; init; }

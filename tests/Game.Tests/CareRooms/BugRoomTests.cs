@@ -1,5 +1,6 @@
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bug;
+using DogCare.Game.CareRooms.Kit;
 using Xunit;
 
 namespace DogCare.Game.Tests.CareRooms;
@@ -117,5 +118,31 @@ public class BugRoomTests
         Assert.False(room.PluckerClose.ActiveSelf);
         Assert.Equal(BugView.StepPlucker, room.WhichToolUsed);
         Assert.Equal(BugView.Untagged, thorn.Tag);
+    }
+
+    [Fact]
+    public void ThingsOnTheDog_StayOnTheirBoneWhileTheDogMoves()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var d = BugRoomDriver.OpenDirectly(host);
+        var anchor = host.World.FindObjectsOfType<BoneAnchor>().Single(a => a.BoneName == "head");
+        var hair = d.Room.Hairs.Single(h => h.Parent == anchor.Object);
+        var skeleton = d.Room.skeletonAnimation!;
+        var bone = skeleton.Skeleton!.FindBone("head")!;
+        System.Numerics.Vector2 HeadPoint() =>
+            System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, bone.WorldMatrix * DrawList.To2D(skeleton.Transform.WorldMatrix));
+        var start = HeadPoint();
+        var offset = BugRoomDriver.XY(hair.Transform.Position) - start;
+        float moved = 0f, drift = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            var head = HeadPoint();
+            moved = MathF.Max(moved, (head - start).Length());
+            // Within the head's own turn: the hair keeps its distance to the head bone.
+            drift = MathF.Max(drift, MathF.Abs((BugRoomDriver.XY(hair.Transform.Position) - head).Length() - offset.Length()));
+        }
+        Assert.True(moved > 0.02f, $"the idle loop moves the head ({moved})");
+        Assert.True(drift < 1e-3f, $"the hair stays on the head ({drift})");
     }
 }

@@ -226,6 +226,46 @@ public class CareRoomKitTests
     }
     #endregion
 
+    #region Idle loop
+    [Theory]
+    [InlineData("xray", new[] { "animation1" })]
+    [InlineData("bug", new[] { "animation1", "animation2", "animation3", "animation4", "animation5", "animation6", "animation7", "animation8", "animation9" })]
+    [InlineData("bath", new[] { "animation1", "animation2", "animation4", "animation5", "animation6", "animation7", "animation8", "animation9" })]
+    public void IdleLoop_QueuesTheRoomsIdleNamesOneAfterAnother(string room, string[] names)
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var f = KitFixture.Open(host, room == "xray" ? CareRoomSettings.XrayRoom : Preset(room));
+        Assert.Equal(names, f.Room.AnimationNames);
+        f.Room.StartIdle();
+        var played = new List<string>();
+        var state = f.Room.skeletonAnimation!.AnimationState!;
+        TrackEntry? last = null;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            host.Step();
+            var current = state.GetCurrent(0);
+            if (current != null && !ReferenceEquals(current, last)) played.Add(current.Animation.Name);
+            last = current;
+        }
+        Assert.True(played.Count >= 5, $"one idle after another: {string.Join(", ", played)}");
+        Assert.All(played, n => Assert.Contains(n, names));
+        if (names.Length > 1) Assert.True(played.Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void IdleLoop_AnIdleTheRigLacks_IsLoggedOnce_AndTheLoopGoesOnWithTheOthers()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var f = KitFixture.Open(host, CareRoomSettings.XrayRoom);
+        f.Room.AnimationNames.Clear();
+        f.Room.AnimationNames.AddRange(["animation1", "no_such_idle"]);
+        f.Room.StartIdle();
+        host.RunSeconds(30f);
+        Assert.Single(host.Log.Captured, l => l.Text.Contains("no_such_idle"));
+        Assert.Equal("animation1", f.Room.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+    #endregion
+
     #region More-apps buttons
     [Fact]
     public void MoreApps_ShowsAfterTheButtonWait_StopsTimeHalfASecondLater_AndCloseStartsItAtOnce()

@@ -45,6 +45,7 @@ internal sealed class KitFixture
             f.Room = o.AddComponent(new TestRoom(settings));
             kit.Wire(f.Room);
             f.Room.Progress = fill;
+            f.Room.skeletonAnimation = CareRoomScene.AddDog(world, new Vector3(-2f, -4f, 0f), 2f);
             kit.BindMoreApps(f.Room);
         });
         host.LoadScene("KitRoom");

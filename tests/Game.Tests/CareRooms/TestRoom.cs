@@ -48,6 +48,7 @@ internal sealed class TestRoom : CareRoomKit
     public void Progress_Add(int burst) => AddProgress(burst);
     public void Demonstrate(Vector3 from, Vector3 to, float delay) => StartDemonstration(from, to, delay);
     public void StopRoutines() => StopRoomRoutines();
+    public void StartIdle() => StartIdleLoop();
 
     protected override void OnShowProcessEnded(SceneObject obj) => ShowEnded++;
 }

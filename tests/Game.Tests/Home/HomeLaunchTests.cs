@@ -156,7 +156,13 @@ public class HomeLaunchTests
         game.Reload();
         var level = game.Level;
         Assert.True(level.SleepingParticle[0].ActiveSelf);
-        game.Run(121f);
+        var state = level.skeletonAnimation[0].AnimationState!;
+        Assert.Equal("sleeping_close", state.GetCurrent(0)!.Animation.Name);
+        float closing = state.GetCurrent(0)!.AnimationEnd + 0.1f;
+        game.Run(closing);
+        Assert.Equal("sleeping_loop", state.GetCurrent(0)!.Animation.Name);
+        Assert.True(state.GetCurrent(0)!.Loop);
+        game.Run(121f - closing);
         Assert.False(level.SleepingParticle[0].ActiveSelf);
         Assert.Equal("animation1", level.skeletonAnimation[0].AnimationState!.GetCurrent(0)!.Animation.Name);
         // The bubble cycle fades it in again within a cycle (5..9 s, then 2..4 s, then 0.5 s).

@@ -211,4 +211,45 @@ public class HomeMenuTests
         game.Host.Step();
         Assert.Equal("Idle", setting.GetCurrentStateInfo(0).Name);
     }
+
+    [Fact]
+    public void TheShopButtonsTap_BringsUpTheBlurredBackdrop_AndClosingTheShopReleasesIt()
+    {
+        using var game = new HomeFixture();
+        game.Run(1f);
+        var blur = game.Menus.objStaticBlurredScreen;
+        game.Tap("BtnShop");
+        game.Run(0.8f);
+        Assert.False(blur.Object.ActiveSelf);
+        game.Run(0.15f);
+        Assert.True(blur.IsCaptured);
+        Assert.True(blur.Object.ActiveSelf);
+        game.Run(1f);
+        game.Tap("BtnCloseShopScreen");
+        game.Run(0.95f);
+        Assert.False(game.Menus.ShopScreen.ActiveSelf);
+        Assert.False(blur.IsCaptured);
+        Assert.False(blur.Object.ActiveSelf);
+        Assert.False(game.Menus.OverlayStopTouch.ActiveSelf);
+    }
+
+    [Fact]
+    public void AVideoThatFailsToLoad_TakesTheLoadingObjectDown_AndTheWatchTapOnlyClicks()
+    {
+        using var game = new HomeFixture();
+        var menus = game.Menus;
+        RewardedVideoAd.Settings.FailToLoad = true;
+        menus.loadingObj!.SetActive(true);
+        AdmobBanner.Instance.RequestRewardBasedVideo();
+        game.Run(0.3f);
+        Assert.False(menus.loadingObj.ActiveSelf);
+
+        menus.ShopScreen.SetActive(true);
+        int clicks = game.Clicks, before = game.Coins;
+        menus.ShowRewardVideo();
+        game.Run(2f);
+        Assert.Equal(clicks + 1, game.Clicks);
+        Assert.Equal(before, game.Coins);
+        Assert.False(PopUpManager.Instance.timerIsRunning);
+    }
 }

@@ -62,6 +62,10 @@ public class MiniGamePopupTests
         Assert.Equal(0, game.Coins);
         Assert.Equal(6, SoundManager.Instance.LevelNo);
         Assert.False(game.Menus.IsSettingOpen);
+        // A tap on the pop-up does not reach the dog behind it.
+        game.Host.Tap(new System.Numerics.Vector2(0f, -2.5f));
+        Assert.True(game.Level.IsEnableTouch);
+        Assert.Equal(0, SoundManager.Instance.CurrentCharacterIndex);
         // A second paid tap before the fade pays nothing more.
         game.Run(0.5f);
         CoinManager.Instance.AddCoins(25);

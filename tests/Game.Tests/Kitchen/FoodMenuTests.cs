@@ -33,6 +33,17 @@ public class FoodMenuTests
     }
 
     [Fact]
+    public void TheDogThatComesWithTheMenu_IsTheCurrentDog()
+    {
+        using var k = new KitchenFixture();
+        k.World.Preferences.SetInt(DogCare.Game.Shell.Services.SoundManager.CURRENT_CAHARCTER_KEY, 4);
+        k.LoadKitchen();
+        k.CleanKitchen();
+        k.WaitForMenu();
+        Assert.Equal("dog_4", k.Sandwich.skeletonAnimation!.Skeleton!.Data.Name);
+    }
+
+    [Fact]
     public void APictureTap_ClicksFirst_ThenHidesTheHand_OpensItsFood_ClosesTheStrip_DimsIt_AndCountsIt()
     {
         using var k = CleanVisit();
@@ -85,11 +96,8 @@ public class FoodMenuTests
         k.WaitForMenu();
         var pictures = k.Menu.Pictures;
         // Every picture gets a food, so the hint may land on any open one.
-        foreach (var p in pictures) k.Menu.GetType().GetField(p.Name switch
-        {
-            "FoodJuice" => "foodJuiceManager", "Sandwich" => "sandwichManager", "CupCake" => "cupCakeManager",
-            "Pour" => "pourManager", _ => "chickenManager",
-        })!.SetValue(k.Menu, k.Sandwich.Object);
+        var food = k.Sandwich.Object;
+        k.Menu.foodJuiceManager = k.Menu.cupCakeManager = k.Menu.pourManager = k.Menu.chickenManager = food;
         k.Tap(k.Menu.panel_Sandwich);
         for (int i = 0; i < 5; i++) KitchenInput.SetAlpha(pictures[i], alphas[i]);
         var before = k.Find("Hand").Transform.Position;

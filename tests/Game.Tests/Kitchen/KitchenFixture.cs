@@ -2,6 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Kitchen;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Tests.Kitchen;
@@ -21,6 +22,28 @@ internal sealed class KitchenFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
+
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    /// <summary>From the home screen: deals the kitchen to the first dog, taps it and waits for the kitchen.</summary>
+    public void GoToKitchenFromHome()
+    {
+        if (Scene != "MainScreen") throw new InvalidOperationException($"in '{Scene}', not on the home screen");
+        var level = World.FindObjectOfType<LevelManager>()!;
+        Host.RunSeconds(1f);
+        level.skeletonAnimation[0].Object.Name = KitchenScene.ActivityNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Host.TapObject("Dog1");
+        if (!Host.RunUntil(() => Scene == KitchenScene.Name, 8f)) throw new InvalidOperationException("the kitchen did not load");
+        Host.Step();
+    }
+
+    /// <summary>The completion panel's home button, then the fade back to the home screen.</summary>
+    public void GoHome()
+    {
+        Host.TapObject("BtnPanelHome");
+        if (!Host.RunUntil(() => Scene == "MainScreen", 8f)) throw new InvalidOperationException("the home screen did not come back");
+        Host.RunSeconds(1.5f);
+    }
 
     public void LoadKitchen()
     {

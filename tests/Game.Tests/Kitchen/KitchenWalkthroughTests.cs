@@ -1,4 +1,5 @@
 using DogCare.Game.Kitchen;
+using DogCare.Game.Scenes;
 using DogCare.Game.Shell.Services;
 using Xunit;
 
@@ -6,6 +7,39 @@ namespace DogCare.Game.Tests.Kitchen;
 
 public class KitchenWalkthroughTests
 {
+    [Fact]
+    public void FromTheHomeScreen_FourVisits_CleanTheFirst_StartCleanTwice_AndDirtyAgainOnTheFourth()
+    {
+        using var k = new KitchenFixture();
+        k.Host.LoadScene("MainScreen");
+        k.Host.Step();
+        int coins = CoinManager.Instance.Coins;
+        var dirtyVisits = new List<bool>();
+        for (int visit = 1; visit <= 4; visit++)
+        {
+            k.GoToKitchenFromHome();
+            Assert.Equal(KitchenScene.ActivityNumber, SoundManager.Instance.LevelNo);
+            bool dirty = k.World.FindAllWithTag(DirtyObjectManager.TappedTag).Count > 0;
+            dirtyVisits.Add(dirty);
+            if (dirty) k.CleanKitchen();
+            k.WaitForMenu();
+            k.Tap(k.Menu.panel_Sandwich);
+            k.MakeAndFeedSandwich();
+            var panel = k.Find("ViewComplete");
+            Assert.True(k.Host.RunUntil(() => panel.ActiveSelf, 8f));
+            // Ten coins fly, then the reward is paid.
+            k.Host.RunSeconds(3f);
+            Assert.True(CoinManager.Instance.Coins > coins);
+            coins = CoinManager.Instance.Coins;
+            Assert.Equal(visit, k.World.Preferences.GetInt("ViewCompleted5", 0));
+            k.GoHome();
+            // The dog that ate is busy for a minute.
+            k.Host.RunSeconds(61f);
+        }
+        Assert.Equal([true, false, false, true], dirtyVisits);
+        Assert.Equal(1, k.CountKitchenClean);
+    }
+
     [Fact]
     public void AFirstVisit_IsCleaned_TheSandwichIsMadeAndEaten_AndTheCompletionPanelShows()
     {

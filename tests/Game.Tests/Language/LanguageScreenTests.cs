@@ -100,10 +100,10 @@ public sealed class LanguageScreenTests : IDisposable
             var label = ScreenParts.LocalLabel(new SceneObject("Canvas2").AddComponent<Canvas>().Transform, "Title", "missions",
                 Vector2.Zero, new Vector2(400, 80), 40);
             host.Step();
-            Assert.Equal("MISSIONS", label.Value);
+            Assert.Equal("Missions", label.Value);
             host.TapObject("Russian");
             Assert.Equal(LocalizationService.Instance.Get("missions", SystemLanguage.Russian), label.Value);
-            Assert.NotEqual("MISSIONS", label.Value);
+            Assert.NotEqual("Missions", label.Value);
         }
 
         using (var host = new HeadlessHost(preferencesPath: PrefsFile))

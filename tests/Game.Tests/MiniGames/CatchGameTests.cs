@@ -19,11 +19,11 @@ public class CatchGameTests
         return host.World.FindObjectOfType<CatchGame>()!;
     }
 
-    private static SceneObject? Flying(CatchGame game) => game.ball.FirstOrDefault(b => b.ActiveSelf);
+    internal static SceneObject? Flying(CatchGame game) => game.ball.FirstOrDefault(b => b.ActiveSelf);
 
     // A child who times the jump: the dog rises 5.5 units in 0.3 s, so tap when the ball is as
     // far from the dog as it flies while the dog gets to the ball's height.
-    private static bool ShouldJump(CatchGame game, SceneObject ball)
+    internal static bool ShouldJump(CatchGame game, SceneObject ball)
     {
         if (game.IsJump || !game.IsEnableTouch) return false;
         float crossing = -2.43f + game.MaxHeight * 0.97f;
@@ -33,7 +33,7 @@ public class CatchGameTests
         return x < 0f && x >= -lead * 10.9f - 0.2f;
     }
 
-    private static void TapDog(HeadlessHost host)
+    internal static void TapDog(HeadlessHost host)
     {
         var dog = host.World.Find(CatchGame.DogName)!;
         host.TouchDown(new Vector2(dog.Transform.Position.X, dog.Transform.Position.Y + 1.3f));

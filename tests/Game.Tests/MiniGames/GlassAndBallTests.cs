@@ -129,7 +129,8 @@ public class GlassAndBallTests
         int coins = CoinManager.Instance.Coins;
         var coin = game.Drop(2, AboveBasket(game));
         Assert.True(host.RunUntil(() => !coin.IsAlive, 2f));
-        Assert.True(missed.IsAlive || missed.Transform.Position.Y < -6f);
+        // Caught while the missed one was still on its way down, not after it had gone.
+        Assert.True(missed.IsAlive);
         Assert.Equal(coins + 1, CoinManager.Instance.Coins);
     }
 

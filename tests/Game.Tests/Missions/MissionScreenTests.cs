@@ -74,6 +74,7 @@ public class MissionScreenTests
     {
         using var host = new HeadlessHost();
         var f = MissionsFixture.Create(host, Parse("0:3"));
+        Assert.True(f.Menus.sign!.ActiveSelf);
         f.TapClaim(3);
 
         Assert.Equal(1, host.World.Preferences.GetInt("IsClaimed3"));
@@ -92,8 +93,12 @@ public class MissionScreenTests
         host.RunSeconds(0.15f);
         Assert.Equal(10, f.CoinsSpawned.Count);
         Assert.Equal(f.Manager.GiveCoin[2], f.Wallet.Coins);
-        Assert.All(f.CoinsSpawned, c => Assert.Equal(new System.Numerics.Vector3(tap.X, tap.Y, 0), c.Transform.Position));
+        // The home menus put the coins on the interface, in reference pixels.
+        var expected = new System.Numerics.Vector3(960 + tap.X * 108, 540 + tap.Y * 108, 0);
+        Assert.All(f.CoinsSpawned, c => Assert.True(System.Numerics.Vector3.Distance(expected, c.Transform.Position) < 0.01f, c.Transform.Position.ToString()));
         Assert.True(f.Manager.IsEnableTouch);
+        // The marker follows: the only reached mission is claimed now.
+        Assert.False(f.Menus.sign!.ActiveSelf);
 
         // Claimed for good: the screen shows it so next time, and a second claim pays nothing.
         f.Reopen();
@@ -140,7 +145,9 @@ public class MissionScreenTests
         using var host = new HeadlessHost();
         var f = MissionsFixture.Create(host, Parse("8:5,5:5,9:5,1:5,7:5"));
         Assert.True(MissionRules.AnyToClaim());
+        Assert.True(f.Menus.sign!.ActiveSelf);
         f.Manager.OnTask6();
+        Assert.False(f.Menus.sign.ActiveSelf);
         var prefs = host.World.Preferences;
         Assert.Equal(1, prefs.GetInt("IsCharacterUnlocked5"));
         Assert.Equal(1, prefs.GetInt("IsClaimed6"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Scenes.Home;
+using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Missions;
 using DogCare.Game.Shell.Services;
 using DogCare.Game.Tests.Shell;
@@ -15,6 +16,7 @@ internal sealed class MissionsFixture
     public required SceneObject Screen;
     public required List<SceneObject> CoinsSpawned;
     public required CoinManager Wallet;
+    public required UIManager Menus;
 
     public static MissionsFixture Create(HeadlessHost host, Dictionary<int, int>? counters = null, bool open = true)
     {
@@ -25,15 +27,23 @@ internal sealed class MissionsFixture
         sound.ButtonClickPurchase = ShellFixture.Record("ButtonClickPurchase", 0.3f);
         var wallet = new SceneObject("CoinManager").AddComponent<CoinManager>();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var spawned = new List<SceneObject>();
+        var sign = new SceneObject("sign", canvas.Object);
+        var burst = new SceneObject("CoinParticle", canvas.Object).AddComponent<ParticleSystem>(p => p.PlayOnAwake = false);
+        var menus = new SceneObject("UIManager").AddComponent<UIManager>(m =>
+        {
+            m.sign = sign;
+            m.CoinLayer = canvas.Transform;
+            m.MoveCoin = new Template("MoveCoin", o => spawned.Add(o));
+            m.CoinParticle = burst;
+        });
         var screen = new SceneObject("MissionScreen", canvas.Object);
         var content = screen.AddComponent<RectTransform>(r => r.SetAnchors(Vector2.Zero, Vector2.One));
         screen.SetActive(false);
         var manager = MissionScreenContent.Build(content);
-        var spawned = new List<SceneObject>();
-        manager.MoveCoin = new Template("MoveCoin", spawned.Add);
         if (open) screen.SetActive(true);
         host.Step();
-        return new MissionsFixture { Host = host, Manager = manager, Screen = screen, CoinsSpawned = spawned, Wallet = wallet };
+        return new MissionsFixture { Host = host, Manager = manager, Screen = screen, CoinsSpawned = spawned, Wallet = wallet, Menus = menus };
     }
 
     public Button ClaimButton(int mission) => Manager.ButtonProgress[mission - 1];

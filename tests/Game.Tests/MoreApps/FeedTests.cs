@@ -116,6 +116,22 @@ public sealed class FeedTests : IDisposable
     }
 
     [Fact]
+    public void InANarrowOverlay_TheCardsWrapIntoRowsThatFitItsWidth()
+    {
+        AnswerFeed("[" + string.Join(",", Enumerable.Range(1, 7).Select(i => App(i))) + "]");
+        ShellCamera();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var list = new SceneObject("List", canvas.Object).AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(960, 580));
+        var feed = MoreAppsContent.Build(list);
+        RunUntilDone(feed);
+        var viewport = feed.Object.GetComponent<RectTransform>()!.WorldBounds;
+        var cards = feed.scrollContent!.Object.Transform.Children.Select(c => c.Object.GetComponent<RectTransform>()!.WorldBounds).ToList();
+        Assert.Equal(7, cards.Count);
+        Assert.All(cards, c => Assert.True(c.Min.X >= viewport.Min.X && c.Max.X <= viewport.Max.X, $"{c} outside {viewport}"));
+        Assert.Equal(3, cards.Count(c => MathF.Abs(c.Center.Y - cards[0].Center.Y) < 1));
+    }
+
+    [Fact]
     public void AHostilePackageId_StaysOneEscapedValueOfTheStoreAddress()
     {
         const string hostile = "x&id=evil.app#top\"; rm -rf ~ /../..?a=b%2F";
@@ -133,6 +149,38 @@ public sealed class FeedTests : IDisposable
         // The icon address is not a web address: nothing was fetched for it.
         _host.RunSeconds(0.5f);
         Assert.DoesNotContain(_server.Requests, r => r.AbsolutePath.Contains("passwd", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EachIcon_IsDownloadedIntoItsButton_AndAFailedOneKeepsTheEmptyTile()
+    {
+        var png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
+        _server.Answer("/icon.png", new LoopbackServer.Reply(200, png, ContentType: "image/png"));
+        _server.Answer("/page.png", 200, "<html>not a picture</html>");
+        string Entry(int n, string icon) =>
+            $"{{\"id\":\"{n}\",\"app_name\":\"Game {n}\",\"app_icon_url\":\"{_server.BaseAddress}{icon}\",\"package_name\":\"p{n}\"}}";
+        AnswerFeed($"[{Entry(1, "/icon.png")},{Entry(2, "/missing.png")},{Entry(3, "/page.png")}]");
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        Sprite IconOf(string name) => feed.scrollContent!.Object.Transform.Children
+            .Single(c => c.Find("GameName")!.Object.GetComponent<Text>()!.Value == name)
+            .Find("Icon")!.Object.GetComponent<Image>()!.Sprite!;
+        var clock = Stopwatch.StartNew();
+        while (IconOf("Game 1").EncodedImage == null && clock.Elapsed.TotalSeconds < 5)
+        {
+            _host.Step();
+            Thread.Sleep(5);
+        }
+        // The other two were asked for at the same time; give their answers a moment too.
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(3, _server.Requests.Count(r => r.AbsolutePath.EndsWith(".png", StringComparison.Ordinal)));
+        Assert.Equal(png, IconOf("Game 1").EncodedImage);
+        Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 2").AssetPath);
+        Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 3").AssetPath);
     }
 
     public static TheoryData<string, int, string> BrokenFeeds() => new()
@@ -228,7 +276,10 @@ public sealed class FeedTests : IDisposable
     [Fact]
     public void WithNoAddressesSet_NothingIsRequested_AndTheListStaysEmpty()
     {
-        MoreAppsFeedSettings.Current = new MoreAppsFeedSettings();
+        // As shipped: the deployment file leaves every address empty.
+        MoreAppsFeedSettings.Current = MoreAppsFeedSettings.Load();
+        Assert.Null(MoreAppsFeedSettings.Current.FeedUri());
+        Assert.Equal("", MoreAppsFeedSettings.Current.ProbeAddress);
         var feed = BuildOverlay();
         _host.Step(3);
         Assert.True(feed.IsDone);

@@ -119,6 +119,7 @@ public class DogRigTests
     [InlineData("dog", "animation9", "animation_9", 1)]
     [InlineData("dog", "animation7", "tounge", 1)]
     [InlineData("dog", "eat", "eat", 1)]
+    [InlineData("dog", "eat", "eat_2", 1)]
     [InlineData("dog", "drink", "drink", 1)]
     [InlineData("dog", "happy2", "yes", 1)]
     [InlineData("dog", "washroom", "wash_poop", 1)]

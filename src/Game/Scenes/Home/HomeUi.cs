@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Shell.Activity;
+using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
 
@@ -72,6 +73,18 @@ internal static class HomeUi
     /// <summary>White text with a dark outline, for labels on colour.</summary>
     public static Text Label(string name, SceneObject parent, string value, Vector2 at, Vector2 size, float fontSize) =>
         Text(name, parent, value, at, size, fontSize, Color.White, fontSize / 9f);
+
+    /// <summary>Shows the text of <paramref name="key"/> in the current language, shrunk to fit its box.</summary>
+    public static Text Localize(Text text, string key, string suffix = "")
+    {
+        text.Object.AddComponent<LocalizedText>(l =>
+        {
+            l.Key = key;
+            l.Suffix = suffix;
+        });
+        text.Object.AddComponent<FitText>(f => f.MaxFontSize = text.Style.FontSize);
+        return text;
+    }
 
     /// <summary>A round button in an accent with a white icon; presses with the button feedback.</summary>
     public static Button RoundButton(string name, SceneObject parent, string accent, string icon, Vector2 at, float scale,

@@ -13,14 +13,14 @@ public static class LanguageScreenContent
     public const string NormalPicture = "Art/Language/language_button.svg";
     public const string CurrentPicture = "Art/Language/language_button_current.svg";
     private const int Columns = 3;
-    private const float ColumnStep = 470f;
-    private const float RowStep = 138f;
-    private const float ButtonWidth = 420f;
+    private const float ColumnStep = 450f;
+    private const float RowStep = 122f;
+    private const float ButtonWidth = 390f;
 
     public static LanguageManager Build(RectTransform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var grid = ScreenParts.Fill(parent.Object.Transform, "Languages");
+        var grid = ScreenParts.PanelRoom(parent.Object.Transform, "Languages");
         var languages = LanguageManager.Languages;
         int rows = (languages.Count + Columns - 1) / Columns;
         var normal = Sprite.Load(NormalPicture);
@@ -35,7 +35,7 @@ public static class LanguageScreenContent
             var button = ScreenParts.Button(grid.Object.Transform, language.ToString(), NormalPicture, at, ButtonWidth);
             // The tick badge sits at the right end; keep the name clear of it.
             ScreenParts.Label(button.Object.Transform, "Name", LanguageNames.Native(language), new Vector2(-22, 4),
-                new Vector2(ButtonWidth - 120, 80), 42, onColour: true);
+                new Vector2(ButtonWidth - 110, 76), 40, onColour: true);
             button.OnClick.AddListener(manager.HandlerOf(language));
             buttons[i] = button;
         }

@@ -124,7 +124,7 @@ public static partial class MainScreenScene
         level.Overlays[d] = cover;
 
         var zzz = new SceneObject($"Sleeping{num}", slot);
-        zzz.Transform.LocalPosition = new Vector3(0.8f * look * s, 2.5f * s, 0);
+        zzz.Transform.LocalPosition = new Vector3(0.9f * look * s, 2.2f * s, 0);
         zzz.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = Sprite.Load("Art/Home/sleeping_zzz.svg");
@@ -133,10 +133,10 @@ public static partial class MainScreenScene
             p.EmissionRate = 1.2f;
             p.StartLifetime = 2.2f;
             p.StartSpeed = 0.55f;
-            p.StartSize = new FloatRange(0.45f, 0.7f);
+            p.StartSize = new FloatRange(0.75f, 1.05f);
             p.Direction = 70f;
             p.Spread = 25f;
-            p.SizeOverLifetime = new FloatRange(0.6f, 1.2f);
+            p.SizeOverLifetime = new FloatRange(0.7f, 1.3f);
             p.ColorOverLifetime = new ColorRange(Color.White, Color.WhiteWithAlpha(0f));
             p.SortingOrder = 40;
         });
@@ -245,7 +245,7 @@ public static partial class MainScreenScene
         shade.Color = Color.FromHex("#4FA7E0").WithAlpha(0.82f);
         var spinner = HomeUi.Picture("Spinner", root, "Art/Ui/spinner.svg", new Vector2(0, 40), 1.6f);
         HomeUi.AddSpin(spinner.Object, 1.2f);
-        HomeUi.Label("LblLoading", root, "Loading...", new Vector2(0, -130), new Vector2(800, 100), 72);
+        HomeUi.Localize(HomeUi.Label("LblLoading", root, "", new Vector2(0, -130), new Vector2(800, 100), 72), "loading", "...");
         root.SetActive(false);
         return root;
     }

@@ -35,11 +35,13 @@ public static partial class MainScreenScene
         BuildSettings(menus, canvas);
         BuildShop(menus, canvas);
         BuildDogScreen(menus, canvas);
-        menus.MissionScreen = BuildContentScreen(canvas, "MissionScreen", "purple", "Missions", menus.HideMissionScreen);
-        menus.badgeScreen = BuildContentScreen(canvas, "badgeScreen", "pink", "Badges", menus.HideBadgeScreen);
-        menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "More Games", menus.HideMoreAppsScreen);
+        menus.MissionScreen = BuildContentScreen(canvas, "MissionScreen", "purple", "missions", menus.HideMissionScreen);
+        menus.badgeScreen = BuildContentScreen(canvas, "badgeScreen", "pink", "badges", menus.HideBadgeScreen);
+        Shell.Badges.BadgeScreens.BuildHomeAlbum(menus.badgeScreen);
+        menus.MoreAppsScreen = BuildContentScreen(canvas, "MoreAppsScreen", "coral", "moreapps", menus.HideMoreAppsScreen);
         BuildMiniGamePopup(menus, canvas);
         BuildNoCoins(menus, canvas);
+        MenuTexts.Apply(canvas);
 
         var coinBar = HomeUi.Canvas("CoinCanvas", 15);
         var counter = BuildCoinCounter(coinBar);
@@ -74,7 +76,7 @@ public static partial class MainScreenScene
     }
 
     /// <summary>A screen: a full-screen root (so its contents can fill it), a panel with a title ribbon and a close button.</summary>
-    private static (SceneObject Screen, SceneObject Panel) Screen(SceneObject canvas, string name, string accent, string title,
+    private static (SceneObject Screen, SceneObject Panel) Screen(SceneObject canvas, string name, string accent, string titleKey,
         Vector2 size, Action close, bool animate = true, float shade = 0f, float y = -20f, string closeIcon = "icon_close")
     {
         var screen = HomeUi.Fill(name, canvas);
@@ -82,7 +84,7 @@ public static partial class MainScreenScene
         screen.AddComponent<Image>().Color = HomeUi.Ink.WithAlpha(shade);
         var panel = HomeUi.Image("Panel", screen, $"Art/Home/panel_{accent}_{(int)size.X}x{(int)size.Y}.svg", new Vector2(0, y), size, raycast: true);
         var ribbon = HomeUi.Picture("Title", panel.Object, $"Art/Panels/title_ribbon_{accent}.svg", new Vector2(0, size.Y / 2 - 8), 1f);
-        HomeUi.Label("LblTitle", ribbon.Object, title, new Vector2(0, 20), new Vector2(420, 80), 58);
+        HomeUi.Localize(HomeUi.Label("LblTitle", ribbon.Object, "", new Vector2(0, 20), new Vector2(420, 80), 58), titleKey);
         HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", closeIcon, new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
         if (animate) HomeUi.AddOpenAnimation(screen, "Panel");
         screen.SetActive(false);
@@ -101,9 +103,9 @@ public static partial class MainScreenScene
     #region Settings and language
     private static void BuildSettings(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "SettingScreen", "blue", "Settings", new Vector2(1000, 760), menus.HideSetting);
+        var (screen, panel) = Screen(canvas, "SettingScreen", "blue", "settings", new Vector2(1000, 760), menus.HideSetting);
         menus.SettingScreen = screen;
-        const float row1 = 90f, row2 = -150f;
+        const float row1 = 130f, row2 = -120f;
         menus.soundOnBtn = HomeUi.RoundButton("BtnSoundOn", panel, "blue", "icon_sound_on", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
         menus.soundOffBtn = HomeUi.RoundButton("BtnSoundOff", panel, "blue", "icon_sound_off", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
         menus.musicOnBtn = HomeUi.RoundButton("BtnMusicOn", panel, "purple", "icon_music_on", new Vector2(0, row1), 1.2f, menus.ToggleMusic).Object;
@@ -114,8 +116,16 @@ public static partial class MainScreenScene
         HomeUi.RoundButton("BtnMoreGames", panel, "pink", "icon_more_games", new Vector2(260, row2), 1f, menus.MoreApp);
         menus.soundOffBtn.SetActive(false);
         menus.musicOffBtn.SetActive(false);
+        // Captions for the grown-ups; the pictures speak to the child.
+        (float X, float Y, string Key)[] captions =
+        {
+            (-260, row1 - 112, "sound"), (0, row1 - 112, "music"), (260, row1 - 112, "language"),
+            (-260, row2 - 95, "rate"), (0, row2 - 95, "privacy"), (260, row2 - 95, "moreapps"),
+        };
+        foreach (var (x, y, key) in captions)
+            HomeUi.Localize(HomeUi.Text("Lbl" + key, panel, "", new Vector2(x, y), new Vector2(240, 50), 34), key);
 
-        var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "Language", new Vector2(1500, 880), menus.HideLanguage, animate: false,
+        var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "language", new Vector2(1500, 880), menus.HideLanguage, animate: false,
             closeIcon: "icon_arrow_left");
         HomeUi.Fill(ContentName, languagePanel).Transform.SetSiblingIndex(1);
         menus.LanguageScreen = language;
@@ -125,7 +135,7 @@ public static partial class MainScreenScene
     #region Shop and no coins
     private static void BuildShop(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "ShopScreen", "green", "Shop", new Vector2(1100, 700), menus.HideShop);
+        var (screen, panel) = Screen(canvas, "ShopScreen", "green", "shop", new Vector2(1100, 700), menus.HideShop);
         menus.ShopScreen = screen;
         HomeUi.Picture("VideoTv", panel, "Art/Panels/video_tv.svg", new Vector2(-260, 10), 1f);
         HomeUi.Picture("Coin", panel, "Art/Ui/coin.svg", new Vector2(120, 110), 1.3f);
@@ -133,7 +143,7 @@ public static partial class MainScreenScene
         var watch = HomeUi.RectButton("BtnWatchAds", panel, "green", "", new Vector2(210, -110), new Vector2(420, 170), menus.ShowRewardVideo, "icon_watch_video");
         var label = watch.Object.Transform.Find("Label")!.Object;
         label.Name = "LblAds";
-        label.GetComponent<Text>()!.Value = "Watch";
+        HomeUi.Localize(label.GetComponent<Text>()!, "watchvideo");
         menus.LblAds = label;
         menus.WatchAds = watch;
         var time = HomeUi.Label("timeText", watch.Object, "03:00", label.GetComponent<RectTransform>()!.AnchoredPosition, new Vector2(240, 90), 56);
@@ -147,14 +157,15 @@ public static partial class MainScreenScene
 
     private static void BuildNoCoins(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "NoCoins", "coral", "No coins!", new Vector2(800, 640), menus.HideNoCoinsScreen,
+        var (screen, panel) = Screen(canvas, "NoCoins", "coral", "nocoins", new Vector2(800, 640), menus.HideNoCoinsScreen,
             shade: 0.4f, y: -60f);
         menus.NoCoins = screen;
         HomeUi.Picture("Purse", panel, "Art/Panels/no_coins.svg", new Vector2(0, 90), 0.9f);
         menus.WatchAdsNoCoin = HomeUi.RectButton("BtnWatchAdsNoCoin", panel, "green", "+100", new Vector2(-170, -170), new Vector2(330, 150),
             menus.ShowRewardVideo, "icon_watch_video");
-        HomeUi.RectButton("BtnShopFromNoCoins", panel, "sun", "Shop", new Vector2(180, -170), new Vector2(300, 150),
+        var shop = HomeUi.RectButton("BtnShopFromNoCoins", panel, "sun", "", new Vector2(180, -170), new Vector2(300, 150),
             menus.ShowShopFromNoCoins, "icon_shop_cart");
+        HomeUi.Localize(shop.Object.Transform.Find("Label")!.Object.GetComponent<Text>()!, "shop");
     }
     #endregion
 }

@@ -18,7 +18,7 @@ public static partial class MainScreenScene
 
     private static void BuildDogScreen(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "DogScreen", "orange", "Dogs", new Vector2(1640, 860), menus.HideDogScreen);
+        var (screen, panel) = Screen(canvas, "DogScreen", "orange", "dogs", new Vector2(1640, 860), menus.HideDogScreen);
         menus.DogScreen = screen;
         var shop = screen.AddComponent<DogManager>();
         int count = DogPricesInShop.Length;
@@ -62,7 +62,7 @@ public static partial class MainScreenScene
 
     private static void BuildMiniGamePopup(UIManager menus, SceneObject canvas)
     {
-        var (screen, panel) = Screen(canvas, "MiniGamePopup", "coral", "Mini Games", new Vector2(1500, 880), menus.HideMiniGame, animate: false);
+        var (screen, panel) = Screen(canvas, "MiniGamePopup", "coral", "minigames", new Vector2(1500, 880), menus.HideMiniGame, animate: false);
         HomeUi.AddOpenAnimation(screen, "Panel");
         menus.MiniGamePopup = screen;
         var games = screen.AddComponent<MiniGameManager>();

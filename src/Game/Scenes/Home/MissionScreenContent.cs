@@ -26,7 +26,7 @@ public static class MissionScreenContent
     public static TaskManager Build(RectTransform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var viewport = ScreenParts.Fill(parent.Object.Transform, "MissionList");
+        var viewport = ScreenParts.PanelRoom(parent.Object.Transform, "MissionList");
         viewport.Object.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
         float height = 5 * (CoinRowHeight + Gap) + 2 * (DogRowHeight + Gap) + Gap;
         var content = new SceneObject("Missions", viewport.Object).AddComponent<RectTransform>(r =>

@@ -11,10 +11,11 @@ namespace DogCare.Game.Scenes.Home;
 /// </summary>
 public static class MoreAppsContent
 {
-    public static ParseJsonData Build(RectTransform parent)
+    /// <summary>Fills <paramref name="parent"/>; <paramref name="top"/> keeps room for a title ribbon above the list.</summary>
+    public static ParseJsonData Build(RectTransform parent, float top = 20f)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var viewport = ScreenParts.Fill(parent.Object.Transform, "AppList");
+        var viewport = ScreenParts.Inset(parent.Object.Transform, "AppList", 20, 20, top, 20);
         viewport.Object.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
         var content = new SceneObject("ScrollContent", viewport.Object).AddComponent<RectTransform>(r =>
         {

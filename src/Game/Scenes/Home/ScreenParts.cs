@@ -32,6 +32,21 @@ internal static class ScreenParts
         });
     }
 
+    /// <summary>A rect that fills its parent less a margin on each side (left, right, top, bottom).</summary>
+    public static RectTransform Inset(Transform parent, string name, float left, float right, float top, float bottom)
+    {
+        var o = new SceneObject(name, parent.Object);
+        return o.AddComponent<RectTransform>(r =>
+        {
+            r.SetAnchors(Vector2.Zero, Vector2.One);
+            r.SizeDelta = new Vector2(-(left + right), -(top + bottom));
+            r.AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        });
+    }
+
+    /// <summary>The room a home panel leaves for its contents, below its title ribbon.</summary>
+    public static RectTransform PanelRoom(Transform parent, string name) => Inset(parent, name, 40, 40, 110, 40);
+
     public static Image Picture(Transform parent, string name, string asset, Vector2 position, Vector2 size, bool raycast = false)
     {
         var rect = Rect(parent, name, position, size);

@@ -1,12 +1,10 @@
-using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes.Home;
 
 /// <summary>
-/// Development scenes that show one home-screen panel's contents on their own canvas, so they
-/// can be looked at (--scene PreviewMissions --screenshot) without opening the menus.
+/// Development scenes: the home screen with one of its panels already open, so the missions,
+/// language and more-apps contents can be looked at (--scene PreviewMissions --screenshot).
 /// </summary>
 public static class ScreenPreviewScene
 {
@@ -16,31 +14,19 @@ public static class ScreenPreviewScene
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Missions, _ => Build(parent => MissionScreenContent.Build(parent)));
-        world.Scenes.Register(Languages, _ => Build(parent => LanguageScreenContent.Build(parent)));
-        world.Scenes.Register(MoreApps, _ => Build(parent => MoreAppsContent.Build(parent)));
+        world.Scenes.Register(Missions, w => Build(w, "MissionScreen"));
+        world.Scenes.Register(Languages, w => Build(w, "LanguageScreen"));
+        world.Scenes.Register(MoreApps, w => Build(w, "MoreAppsScreen"));
     }
 
-    private static void Build(Action<RectTransform> fill)
+    private static void Build(World world, string screen)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>(c => c.Background = Color.FromHex("#7EC8F2"));
-
-        var sound = new SceneObject("SoundManager");
-        var music = new SceneObject("Music", sound).AddComponent<AudioSource>();
-        var effects = new SceneObject("Effects", sound).AddComponent<AudioSource>();
-        sound.AddComponent<SoundManager>(m =>
-        {
-            m.bgmSource = music;
-            m.sfxSource = effects;
-            m.LoadClips();
-        });
-
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var panel = ScreenParts.Rect(canvas.Object.Transform, "Panel", Vector2.Zero, new Vector2(1600, 960));
-        panel.Object.AddComponent<Image>(i => i.Color = Color.FromHex("#FFE9C2"));
-        var content = ScreenParts.Fill(panel.Object.Transform, "Content", 30f);
-        fill(content);
+        MainScreenScene.Build(world);
+        foreach (var root in world.Roots)
+            if (root.Transform.Find(screen) is { } found)
+            {
+                found.Object.SetActive(true);
+                return;
+            }
     }
 }

@@ -39,7 +39,7 @@ public static class SplashScene
         fill.FillAmount = 0f;
         var spinner = HomeUi.Picture("Spinner", canvas, "Art/Ui/spinner.svg", new Vector2(-390, -390), 0.8f);
         HomeUi.AddSpin(spinner.Object, 1.2f);
-        HomeUi.Label("LblLoading", canvas, "Loading...", new Vector2(0, -300), new Vector2(700, 80), 56);
+        HomeUi.Localize(HomeUi.Label("LblLoading", canvas, "", new Vector2(0, -300), new Vector2(700, 80), 56), "loading", "...");
 
         var loader = new SceneObject("ScreenLoader");
         loader.AddComponent<ScreenLoader>();

@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Scenes.Home;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Activity;
@@ -12,10 +13,17 @@ public static class RunServices
     public static void EnsureFor(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (world.FindObjectOfType<SoundManager>() == null && World.HasCurrent && World.Current == world)
+        {
+            // The same services, set up the same way, as the first scene of a run holds.
+            ShellServices.Add();
+            return;
+        }
         if (world.FindObjectOfType<SoundManager>() == null)
         {
             var root = new SceneObject(world, "SoundManager");
             var music = new SceneObject(world, "Music", root).AddComponent<AudioSource>();
+            music.Volume = ShellServices.MusicVolume;
             var effects = new SceneObject(world, "Effects", root).AddComponent<AudioSource>();
             var special = new SceneObject(world, "SpecialEffects", root).AddComponent<AudioSource>();
             root.AddComponent<SoundManager>(m =>
@@ -26,7 +34,7 @@ public static class RunServices
                 m.LoadClips();
             });
         }
-        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject(world, "CoinManager").AddComponent<CoinManager>();
+        if (world.FindObjectOfType<CoinManager>() == null) new SceneObject(world, "CoinManager").AddComponent<CoinManager>(c => c.initialCoins = ShellServices.FirstRunCoins);
         if (world.FindObjectOfType<PopUpManager>() == null) new SceneObject(world, "PopUpManager").AddComponent<PopUpManager>();
         if (world.FindObjectOfType<AdmobBanner>() == null) new SceneObject(world, "AdmobBanner").AddComponent<AdmobBanner>();
     }

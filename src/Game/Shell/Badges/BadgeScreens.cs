@@ -57,6 +57,26 @@ public static class BadgeScreens
         return album;
     }
 
+    /// <summary>The album of the home menus' badge screen, built into its empty "Content".</summary>
+    public static BadgeCollection? BuildHomeAlbum(SceneObject badgeScreen, float scale = 0.82f)
+    {
+        ArgumentNullException.ThrowIfNull(badgeScreen);
+        var content = FindDescendant(badgeScreen, "Content");
+        return content == null ? null : BuildAlbum(content, new Vector2(0f, -20f), scale);
+    }
+
+    private static SceneObject? FindDescendant(SceneObject o, string name)
+    {
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Object;
+            if (child.Name == name) return child;
+            if (FindDescendant(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>
     /// A mini-game's badge canvas, switched off: the offer row, the album and a close button. After
     /// a choice (or a close) it switches itself off and, 2 s later, <paramref name="complete"/> on.
@@ -71,7 +91,7 @@ public static class BadgeScreens
         rect.SizeDelta = Vector2.Zero;
         shade.AddComponent<Image>(i => i.Color = Shade);
 
-        var ribbon = Picture(canvas, "BadgeRibbon", "Art/Panels/title_ribbon_pink.svg", new Vector2(0f, 462f), 0.9f);
+        var ribbon = Picture(canvas, "BadgeRibbon", "Art/Panels/title_ribbon_pink.svg", new Vector2(0f, 458f), 1.15f);
         Picture(ribbon, "Medal", "Art/Icons/icon_badge_medal.svg", new Vector2(0f, 6f));
 
         var row = Rect(canvas, "Badges", new Vector2(0f, 318f), Vector2.Zero);

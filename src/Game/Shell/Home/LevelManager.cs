@@ -157,6 +157,9 @@ public sealed class LevelManager : Behaviour
     {
         if (!Input.GetMouseButtonDown(0) || !IsEnableTouch) return;
         if (UIManager.Instance is { IsSettingOpen: true }) return;
+        // A touch on the interface is the interface's: the mini-game pop-up clears the menus' flag
+        // once a game is paid, and a tap on it must not reach the dog behind it.
+        if (World.UI.IsPointerOverUI()) return;
         var p = Input.MousePosition;
         checkTouch(p.X, p.Y);
     }

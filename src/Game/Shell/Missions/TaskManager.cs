@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Missions;
@@ -34,10 +35,6 @@ public sealed class TaskManager : Behaviour
     /// <summary>The reward of the latest claim, and the coins its flight has spawned so far.</summary>
     public int coins;
     public int CoinCreated;
-
-    /// <summary>The flying-coin template and the burst at the credit; the home menus' own unless set.</summary>
-    public Template? MoveCoin;
-    public ParticleSystem? CoinParticle;
 
     // Claims may overlap (two taps within a flight's 1.5 s): each flight keeps its own reward
     // and count, and touches are recorded again only after the last one has landed.
@@ -149,6 +146,8 @@ public sealed class TaskManager : Behaviour
         PlayPurchase();
         World.Preferences.SetInt(MissionRules.UnlockedKey + MissionRules.DogOf(mission), 1);
         World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
+        // The marker would otherwise go on asking for a claim that was just made.
+        UIManager.Instance?.CheckSign();
     }
 
     private static void PlayPurchase()
@@ -163,18 +162,12 @@ public sealed class TaskManager : Behaviour
         {
             yield return Wait.ForSeconds(CoinInterval);
             CoinCreated = created;
-            if (CoinTemplate() is { } template) Instantiate(template, from);
+            UIManager.Instance?.SpawnMoveCoin(from);
         }
         if (--_flightsRunning == 0) IsEnableTouch = true;
-        RefreshMarker();
-        (CoinParticle ?? HomeCoinParticle())?.Play();
+        var menus = UIManager.Instance;
+        menus?.CheckSign();
+        menus?.CoinParticle?.Play();
         CoinManager.Instance.AddCoins(reward);
     }
-
-    private Template? CoinTemplate() => MoveCoin ?? HomeCoinTemplate();
-
-    // Filled in once the home menus carry their marker, coin template and burst.
-    private static void RefreshMarker() { }
-    private static Template? HomeCoinTemplate() => null;
-    private static ParticleSystem? HomeCoinParticle() => null;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DogCare.Engine;
 
 namespace DogCare.Game.Shell.MoreApps;
@@ -11,7 +12,10 @@ public sealed class MoreAppsFeedSettings
 {
     public const string FeedPath = "/demo/promote/link.php";
 
-    private static readonly WorldLocal<MoreAppsFeedSettings> _current = new(() => new MoreAppsFeedSettings());
+    /// <summary>A deployment's values, read at start when the file exists; a missing file keeps the defaults.</summary>
+    public const string SettingsAsset = "Settings/MoreApps.json";
+
+    private static readonly WorldLocal<MoreAppsFeedSettings> _current = new(Load);
 
     /// <summary>The settings of this run (the program or a test replaces them).</summary>
     public static MoreAppsFeedSettings Current
@@ -44,6 +48,37 @@ public sealed class MoreAppsFeedSettings
 
     /// <summary>At most this many apps are listed, however long the feed.</summary>
     public int MaxApps = 50;
+
+    /// <summary>The settings of the deployment file, or the defaults (no feed) when it is missing or unreadable.</summary>
+    public static MoreAppsFeedSettings Load()
+    {
+        var settings = new MoreAppsFeedSettings();
+        if (!Assets.Exists(SettingsAsset)) return settings;
+        try
+        {
+            var file = JsonSerializer.Deserialize<FileValues>(File.ReadAllText(Assets.PathOf(SettingsAsset)));
+            if (file == null) return settings;
+            settings.ProbeAddress = file.ProbeAddress ?? "";
+            settings.ProbeMarker = file.ProbeMarker ?? "";
+            settings.ServerAddress = file.ServerAddress ?? "";
+            settings.PackageName = file.PackageName ?? "";
+            if (!string.IsNullOrWhiteSpace(file.StorePagePrefix)) settings.StorePagePrefix = file.StorePagePrefix;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{SettingsAsset} not read, the more-apps list stays empty: {e.Message}");
+        }
+        return settings;
+    }
+
+    private sealed class FileValues
+    {
+        public string? ProbeAddress { get; set; }
+        public string? ProbeMarker { get; set; }
+        public string? ServerAddress { get; set; }
+        public string? PackageName { get; set; }
+        public string? StorePagePrefix { get; set; }
+    }
 
     /// <summary>The feed request's address, or null when no server is set or it is not a web address.</summary>
     public Uri? FeedUri()

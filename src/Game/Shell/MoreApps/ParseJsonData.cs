@@ -151,25 +151,27 @@ public sealed class ParseJsonData : Behaviour
         yield return Wait.Until(() => download.IsCompleted);
         var result = download.Result;
         if (!result.Ok || result.Body == null || !image.IsAlive) yield break;
-        var sprite = DownloadedPicture.ToSprite(result.Body, address);
+        var sprite = DownloadedPicture.ToSprite(result.Body);
         if (sprite == null) yield break;
         image.Sprite = sprite;
         image.SetAlpha(1f);
     }
 
-    /// <summary>Lays the buttons out in rows from the top left, in child order.</summary>
+    /// <summary>Lays the buttons out in centred rows from the top, in child order, as many a row as the list is wide.</summary>
     private void Arrange()
     {
         if (scrollContent == null) return;
         var children = scrollContent.Object.Transform.Children;
-        int rows = (children.Count + Columns - 1) / Columns;
-        scrollContent.SizeDelta = new Vector2(scrollContent.SizeDelta.X, rows * Step.Y + 20);
+        float width = scrollContent.Object.Parent?.GetComponent<RectTransform>()?.Size.X ?? Columns * Step.X;
+        int columns = Math.Clamp((int)(width / Step.X), 1, Columns);
+        int rows = (children.Count + columns - 1) / columns;
         float height = rows * Step.Y + 20;
+        scrollContent.SizeDelta = new Vector2(scrollContent.SizeDelta.X, height);
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].Object.GetComponent<RectTransform>() is not { } rect) continue;
-            int col = i % Columns, row = i / Columns;
-            rect.AnchoredPosition = new Vector2((col - (Columns - 1) / 2f) * Step.X, height / 2 - 10 - (row + 0.5f) * Step.Y);
+            int col = i % columns, row = i / columns;
+            rect.AnchoredPosition = new Vector2((col - (columns - 1) / 2f) * Step.X, height / 2 - 10 - (row + 0.5f) * Step.Y);
         }
     }
 

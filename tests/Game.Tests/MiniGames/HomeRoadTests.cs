@@ -1,0 +1,97 @@
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Game.MiniGames.Catch;
+using DogCare.Game.MiniGames.CupAndGlass;
+using DogCare.Game.Shell.Activity;
+using DogCare.Game.Shell.Badges;
+using DogCare.Game.Shell.Home;
+using DogCare.Game.Shell.Services;
+using DogCare.Game.Tests.Home;
+using Xunit;
+
+namespace DogCare.Game.Tests.MiniGames;
+
+/// <summary>From the home screen's mini-game pop-up into a game and back.</summary>
+public class HomeRoadTests
+{
+    private static void Play(HomeFixture game, string scene)
+    {
+        game.Menus.OpenMiniGame();
+        game.Run(1.25f);
+        var popup = game.World.FindObjectOfType<MiniGameManager>()!;
+        int index = popup.LevelName.ToList().IndexOf(scene);
+        while (popup.Page < index / MiniGameManager.SlotCount) popup.ShowNextPage();
+        game.Tap("Slot" + (index % MiniGameManager.SlotCount + 1));
+        Assert.True(game.Host.RunUntil(() => game.Scene == scene && !Initiate.areWeFading, 8f), $"in {game.Scene}");
+    }
+
+    [Fact]
+    public void GlassAndBall_PaidFromThePopUp_LostOnABomb_RestartsWithoutPaying_ThenGoesHome()
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 500));
+        var popup = game.World.FindObjectOfType<MiniGameManager>(); // the pop-up is off until opened
+        Assert.Null(popup);
+        Play(game, MiniGameScenes.GlassAndBall);
+        int paid = 500 - game.Coins;
+        Assert.True(paid > 0);
+        Assert.Equal(6, SoundManager.Instance.LevelNo);
+
+        var play = game.World.FindObjectOfType<GlassAndBall>()!;
+        play.Drop(1, play.Basket.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        Assert.True(game.Host.RunUntil(() => game.World.Find("GameOver") != null, 3f));
+        game.Run(0.5f);
+        game.Tap("BtnOverRestart");
+        Assert.True(game.Host.RunUntil(() => game.World.FindObjectOfType<GlassAndBall>() is { } g && g != play && !Initiate.areWeFading, 5f));
+        Assert.Equal(MiniGameScenes.GlassAndBall, game.Scene);
+        Assert.Equal(500 - paid, game.Coins);
+
+        play = game.World.FindObjectOfType<GlassAndBall>()!;
+        play.Drop(1, play.Basket.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        Assert.True(game.Host.RunUntil(() => game.World.Find("GameOver") != null, 3f));
+        game.Run(0.5f);
+        game.Tap("BtnOverHome");
+        Assert.True(game.Host.RunUntil(() => game.Scene == "MainScreen" && !Initiate.areWeFading, 5f));
+        Assert.Equal(500 - paid, game.Coins);
+        Assert.Equal(0, game.World.Preferences.GetInt(ViewComplete.CompletedKeyPrefix + "6"));
+        Assert.Equal(0, game.World.Preferences.GetInt(BadgeCheck.ShowBadgeKey));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(4, true)]
+    public void CatchGame_PaidFromThePopUp_WonToThePanelOrTheBadgeCanvas_PaysNothing_AndGoesHome(int winsBefore, bool offer)
+    {
+        using var game = new HomeFixture(seed: 3, before: p =>
+        {
+            p.SetInt(CoinManager.PPK_COINS, 500);
+            p.SetInt(BadgeCheck.ShowBadgeKey, winsBefore);
+        });
+        Play(game, MiniGameScenes.CatchGame);
+        int afterPaying = game.Coins;
+        var play = game.World.FindObjectOfType<CatchGame>()!;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (CatchGameTests.Flying(play) is { } ball && CatchGameTests.ShouldJump(play, ball)) CatchGameTests.TapDog(game.Host);
+            return play.CatchCount == CatchGame.CatchesToWin;
+        }, 120f));
+
+        if (offer)
+        {
+            Assert.True(game.Host.RunUntil(() => game.World.Find(BadgeScreens.CanvasName) != null, 4f));
+            Assert.False(play.Complete.ActiveSelf);
+            var row = game.World.Find(BadgeScreens.CanvasName)!.Transform.Find("Badges")!;
+            game.Run(0.5f);
+            game.Tap(Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).Object).First(o => o.ActiveInHierarchy).Name);
+        }
+        Assert.True(game.Host.RunUntil(() => play.Complete.ActiveSelf, 6f));
+        game.Run(1.5f);
+        Assert.Equal(afterPaying, game.Coins);
+        Assert.Equal(1, game.World.Preferences.GetInt(ViewComplete.CompletedKeyPrefix + "6"));
+        Assert.Equal(offer ? 0 : 1, game.World.Preferences.GetInt(BadgeCheck.ShowBadgeKey));
+        Assert.Equal(offer ? 1 : 0, game.World.Preferences.GetInt(BadgeCheck.NoOfUsedKey));
+
+        game.Tap("BtnPanelHome");
+        Assert.True(game.Host.RunUntil(() => game.Scene == "MainScreen" && !Initiate.areWeFading, 5f));
+        Assert.Equal(afterPaying, game.Coins);
+    }
+}
