@@ -22,7 +22,7 @@ public static partial class KitchenScene
     private const float PanelY = -0.4f;
     private const float PictureStep = 1.62f;
 
-    public static readonly Vector3 PlateAt = new(-1.5f, -2.55f, 0);
+    public static readonly Vector3 PlateAt = new(-0.85f, -2.55f, 0);
     public static readonly Vector3 DogAt = new(2.9f, -4.55f, 0);
     public const float DogScale = 1.3f;
 
@@ -37,7 +37,7 @@ public static partial class KitchenScene
 
     private static FoodStage BuildFoodStage(World world, KitchenSoundManager sound, SceneObject hand, SceneObject tick)
     {
-        var table = Picture("FoodTable", "food_table", new Vector3(-1.5f, -3.55f, 0), 6);
+        var table = Picture("FoodTable", "food_table", new Vector3(-0.85f, -3.55f, 0), 6);
         Picture("Plate", "plate", PlateAt, 7, table);
         table.SetActive(false);
 

@@ -14,6 +14,13 @@ namespace DogCare.Game.Scenes;
 /// the sad dog, the badge canvas with the album, and the bar's step effects. Call it after the
 /// scene's own world objects.
 /// </summary>
+/// <remarks>
+/// A game's controller gets its bar, step effects, panels and badge canvas from the parts; it
+/// carries a <see cref="MoreAppsOverlay"/> beside itself, configured with its own guard, freeze
+/// and resume hooks and end panels, and bound with <see cref="MiniGameSceneParts.BindMoreApps"/>.
+/// A loss switches <see cref="MiniGameSceneParts.GameOver"/> on; a win goes through
+/// <see cref="MiniGameFrame.OfferBadge"/> and then <see cref="MiniGameFrame.ShowWin"/>.
+/// </remarks>
 public static class MiniGameSceneKit
 {
     public const int GameOverOrder = 22;

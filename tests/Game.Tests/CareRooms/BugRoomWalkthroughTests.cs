@@ -16,14 +16,22 @@ public class BugRoomWalkthroughTests
         Assert.Equal(BugView.StepLeaves, room.WhichToolUsed);
         Assert.InRange(d.ShownLeaves.Count, 1, 9);
 
+        int leaves = d.ShownLeaves.Count;
         d.TapAllLeaves();
         Assert.Equal(BugView.StepComb, room.WhichToolUsed);
+        Assert.Equal(leaves, host.AudioPlays.Count(p => p.Clip == "WaterTapSound"));
         host.RunSeconds(1.05f);
         Assert.Equal(0.25f, d.Bar, 3);
 
         d.Rub(BugView.Comb, room.Hairs);
         Assert.Equal(BugView.StepPlucker, room.WhichToolUsed);
         Assert.All(room.Hairs, h => Assert.Equal(BugView.Untagged, h.Tag));
+        // Combing sounds on the special source, a new stroke only once the last one is over.
+        var strokes = host.AudioPlays.Where(p => p.Clip == "Brush").ToList();
+        Assert.NotEmpty(strokes);
+        Assert.All(strokes, p => Assert.Equal("SpecialEffects", p.Source));
+        float length = SoundManager.Instance.Brush.clip.Length;
+        for (int i = 1; i < strokes.Count; i++) Assert.True(strokes[i].Time - strokes[i - 1].Time >= length - 0.02, "one stroke at a time");
         host.RunSeconds(1.05f);
         Assert.Equal(0.5f, d.Bar, 3);
 

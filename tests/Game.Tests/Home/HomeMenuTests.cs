@@ -232,4 +232,24 @@ public class HomeMenuTests
         Assert.False(blur.Object.ActiveSelf);
         Assert.False(game.Menus.OverlayStopTouch.ActiveSelf);
     }
+
+    [Fact]
+    public void AVideoThatFailsToLoad_TakesTheLoadingObjectDown_AndTheWatchTapOnlyClicks()
+    {
+        using var game = new HomeFixture();
+        var menus = game.Menus;
+        RewardedVideoAd.Settings.FailToLoad = true;
+        menus.loadingObj!.SetActive(true);
+        AdmobBanner.Instance.RequestRewardBasedVideo();
+        game.Run(0.3f);
+        Assert.False(menus.loadingObj.ActiveSelf);
+
+        menus.ShopScreen.SetActive(true);
+        int clicks = game.Clicks, before = game.Coins;
+        menus.ShowRewardVideo();
+        game.Run(2f);
+        Assert.Equal(clicks + 1, game.Clicks);
+        Assert.Equal(before, game.Coins);
+        Assert.False(PopUpManager.Instance.timerIsRunning);
+    }
 }

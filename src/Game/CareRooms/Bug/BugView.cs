@@ -121,6 +121,8 @@ public sealed class BugView : CareRoomKit
         CountTap++;
         // Retagged at once, so a leaf cannot count twice.
         leaf.Tag = Untagged;
+        // A falling leaf must not catch the taps meant for the leaves it passes.
+        if (leaf.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         leaf.Transform.SetParent(Empty.Transform, keepWorldPosition: true);
         Fall(leaf);
         if (CountTap != BugsCreated) return;

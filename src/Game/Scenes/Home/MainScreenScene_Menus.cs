@@ -105,7 +105,7 @@ public static partial class MainScreenScene
     {
         var (screen, panel) = Screen(canvas, "SettingScreen", "blue", "settings", new Vector2(1000, 760), menus.HideSetting);
         menus.SettingScreen = screen;
-        const float row1 = 90f, row2 = -150f;
+        const float row1 = 130f, row2 = -120f;
         menus.soundOnBtn = HomeUi.RoundButton("BtnSoundOn", panel, "blue", "icon_sound_on", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
         menus.soundOffBtn = HomeUi.RoundButton("BtnSoundOff", panel, "blue", "icon_sound_off", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
         menus.musicOnBtn = HomeUi.RoundButton("BtnMusicOn", panel, "purple", "icon_music_on", new Vector2(0, row1), 1.2f, menus.ToggleMusic).Object;
@@ -116,6 +116,14 @@ public static partial class MainScreenScene
         HomeUi.RoundButton("BtnMoreGames", panel, "pink", "icon_more_games", new Vector2(260, row2), 1f, menus.MoreApp);
         menus.soundOffBtn.SetActive(false);
         menus.musicOffBtn.SetActive(false);
+        // Captions for the grown-ups; the pictures speak to the child.
+        (float X, float Y, string Key)[] captions =
+        {
+            (-260, row1 - 112, "sound"), (0, row1 - 112, "music"), (260, row1 - 112, "language"),
+            (-260, row2 - 95, "rate"), (0, row2 - 95, "privacy"), (260, row2 - 95, "moreapps"),
+        };
+        foreach (var (x, y, key) in captions)
+            HomeUi.Localize(HomeUi.Text("Lbl" + key, panel, "", new Vector2(x, y), new Vector2(240, 50), 34), key);
 
         var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "language", new Vector2(1500, 880), menus.HideLanguage, animate: false,
             closeIcon: "icon_arrow_left");

@@ -33,17 +33,22 @@ public sealed partial class UIManager : Behaviour
     // The desktop host already paces the game at 60 frames a second without vertical sync,
     // which is the rate every per-frame count of the game is meant at.
 
+    // The video handle listened to, kept so that letting go never makes a new one.
+    private RewardedVideoAd? _video;
+
     protected override void OnEnable()
     {
         AdmobBanner.OnRewarded += OnRewardSuccess;
-        RewardedVideoAd.Shared.OnAdFailedToLoad += OnVideoFailedToLoad;
+        _video = RewardedVideoAd.Shared;
+        _video.OnAdFailedToLoad += OnVideoFailedToLoad;
         CheckSign();
     }
 
     protected override void OnDisable()
     {
         AdmobBanner.OnRewarded -= OnRewardSuccess;
-        RewardedVideoAd.Shared.OnAdFailedToLoad -= OnVideoFailedToLoad;
+        if (_video != null) _video.OnAdFailedToLoad -= OnVideoFailedToLoad;
+        _video = null;
     }
 
     public void ButtonClickSound()
