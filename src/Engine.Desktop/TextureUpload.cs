@@ -10,12 +10,15 @@ internal static unsafe class TextureUpload
     public static Texture2D FromImage(RgbaImage image, bool mipmaps)
     {
         int bytes = image.Width * image.Height * 4;
-        var buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        int levels = mipmaps ? MipChain.Levels(image.Width, image.Height) : 1;
+        int total = mipmaps ? MipChain.Bytes(image.Width, image.Height) : bytes;
+        var buffer = ArrayPool<byte>.Shared.Rent(total);
         try
         {
-            var span = buffer.AsSpan(0, bytes);
+            var span = buffer.AsSpan(0, total);
             image.Pixels.AsSpan(0, bytes).CopyTo(span);
-            Premultiplied.Convert(span);
+            Premultiplied.Convert(span[..bytes]);
+            if (levels > 1) MipChain.Build(span, image.Width, image.Height);
             Texture2D texture;
             fixed (byte* p = buffer)
             {
@@ -24,14 +27,13 @@ internal static unsafe class TextureUpload
                     Data = p,
                     Width = image.Width,
                     Height = image.Height,
-                    Mipmaps = 1,
+                    Mipmaps = levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 texture = Raylib.LoadTextureFromImage(raw);
             }
             if (mipmaps)
             {
-                Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             }
             else
