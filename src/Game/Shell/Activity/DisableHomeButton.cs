@@ -152,6 +152,9 @@ public sealed class DisableHomeButton : Behaviour
     private IEnumerator<Wait> FadeAfterClick(string scene)
     {
         yield return Wait.ForSeconds(ActionDelay);
+        // A tap in a scene's first moments comes while its own fade-in still clears; a fade asked
+        // for then is refused, and with the HUD latched the child would have no way out.
+        if (Initiate.areWeFading) yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         // Assets are loaded per file and cached by the back end; there is nothing to unload here.
         Initiate.Fade(scene, Color.White, 1f);
