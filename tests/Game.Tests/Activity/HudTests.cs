@@ -61,6 +61,23 @@ public class HudTests
     }
 
     [Fact]
+    public void BackKey_WhileTheMoreAppsOverlayIsUp_OpensNoPopupUnderIt()
+    {
+        SceneObject overlay = null!;
+        using var f = new ActivityFixture(addToScene: _ => overlay = new SceneObject(DisableHomeButton.MoreAppsOverlay));
+        f.Host.Back();
+        f.Host.RunSeconds(0.5f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+
+        overlay.SetActive(false);
+        f.Host.Back();
+        Assert.True(f.Kit.Exit.ActiveSelf);
+    }
+
+    [Fact]
     public void BackKey_ShowsThePopupAtOnce_FreezesThreeTenthsLater_AndASecondPressDoesNothing()
     {
         using var f = new ActivityFixture();

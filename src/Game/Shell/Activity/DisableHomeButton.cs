@@ -19,6 +19,7 @@ public sealed class DisableHomeButton : Behaviour
     public const float ActionDelay = 0.8f;
     public const float FreezeDelay = 0.3f;
     public const float MoreGamesDelay = 0.9f;
+    public const string MoreAppsOverlay = "MoreAppsScreen";
 
     /// <summary>The exit pop-up, switched off while playing.</summary>
     public SceneObject Exit = null!;
@@ -65,6 +66,9 @@ public sealed class DisableHomeButton : Behaviour
         if (!Input.GetKeyUp(Key.Escape)) return;
         var home = Find("BtnHome");
         if (home == null || Exit == null || Exit.ActiveSelf) return;
+        // The scene's more-apps overlay sits above the pop-up: opened under it, the pop-up would
+        // stay hidden and leave the scene paused once the overlay closes.
+        if (Find(MoreAppsOverlay) != null) return;
         if (BackKeyHandler != null) BackKeyHandler();
         else ShowExitPopupFromKeyback();
     }
