@@ -38,6 +38,16 @@ public sealed class DisableHomeButton : Behaviour
     /// </summary>
     public Action? BackKeyHandler;
 
+    /// <summary>
+    /// Home or restart was chosen in this scene, or a fade is already running: an overlay that
+    /// stops game time must neither open now nor stop time, or the fade would stand still.
+    /// </summary>
+    public static bool IsLeaving(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Initiate.areWeFading || world.FindObjectOfType<DisableHomeButton>() is { Istapped: true };
+    }
+
     /// <summary>The scene the last home or restart tap fades to (tests read it).</summary>
     public string? RequestedScene { get; private set; }
 
@@ -73,8 +83,9 @@ public sealed class DisableHomeButton : Behaviour
     private void ShowExitPopupFromKeyback()
     {
         var sound = SoundManager.Instance;
-        // Once home or restart is on its way, a pause would freeze the fade.
-        if (sound.IsHomeTap || Istapped) return;
+        // Once home or restart is on its way, or while the fade into this scene still clears,
+        // a pause would freeze the fade with the child behind it.
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -86,7 +97,7 @@ public sealed class DisableHomeButton : Behaviour
     public void ShowExitPopup()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap || Istapped) return;
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -152,6 +163,9 @@ public sealed class DisableHomeButton : Behaviour
     private IEnumerator<Wait> FadeAfterClick(string scene)
     {
         yield return Wait.ForSeconds(ActionDelay);
+        // A tap made while the fade into this scene is still clearing would be refused by the
+        // fade and leave the HUD taken for good: wait for that fade to end.
+        yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         // Assets are loaded per file and cached by the back end; there is nothing to unload here.
         Initiate.Fade(scene, Color.White, 1f);

@@ -40,7 +40,22 @@ public sealed class TaskManager : Behaviour
     // and count, and touches are recorded again only after the last one has landed.
     private int _flightsRunning;
 
+    // Rewards of claims whose coins are still flying. The claim is stored at once, so closing
+    // the screen (which ends the flights) or quitting must not take the reward with it.
+    private int _owed;
+
     protected override void OnEnable() => ShowScreen();
+
+    protected override void OnDisable()
+    {
+        _flightsRunning = 0;
+        IsEnableTouch = true;
+        if (_owed <= 0) return;
+        int owed = _owed;
+        _owed = 0;
+        CoinManager.Instance.AddCoins(owed);
+        World.Preferences.Save();
+    }
 
     protected override void Update()
     {
@@ -135,6 +150,7 @@ public sealed class TaskManager : Behaviour
         PlayPurchase();
         World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
         coins = GiveCoin[mission - 1];
+        _owed += coins;
         _flightsRunning++;
         StartRoutine(FlyCoins(coins, TouchPosition));
     }
@@ -168,6 +184,7 @@ public sealed class TaskManager : Behaviour
         var menus = UIManager.Instance;
         menus?.CheckSign();
         menus?.CoinParticle?.Play();
+        _owed = Math.Max(0, _owed - reward);
         CoinManager.Instance.AddCoins(reward);
     }
 }
