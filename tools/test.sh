@@ -34,7 +34,13 @@ if grep -qE "Build FAILED|[1-9][0-9]* Error\(s\)" "$log"; then
   exit 1
 fi
 
-dotnet test DogCare.slnx -c Release --no-build "$@" 2>&1 | tee "$log"
+# One shared X display for every window the tests open: many xvfb-run calls at once can race
+# for the same display number.
+runner=()
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  runner=(xvfb-run -a -s "-screen 0 1920x1080x24")
+fi
+"${runner[@]}" dotnet test DogCare.slnx -c Release --no-build "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 passed=0

@@ -44,6 +44,17 @@ internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
 
     public static ProgramRun StartDll(string dll, bool needsWindow, params string[] args)
     {
+        var run = RunOnce(dll, needsWindow, args);
+        // xvfb-run replaces the program's exit code with 5 when it cannot remove its own temporary
+        // folder afterwards (seen when many X servers start at once); that run says nothing about
+        // the program, so it is run once more.
+        if (run.ExitCode == 5 && run.StdErr.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal))
+            run = RunOnce(dll, needsWindow, args);
+        return run;
+    }
+
+    private static ProgramRun RunOnce(string dll, bool needsWindow, string[] args)
+    {
         if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built: {dll} is missing");
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

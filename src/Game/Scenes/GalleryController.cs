@@ -16,6 +16,10 @@ public sealed class GalleryController : Behaviour
     public int Page { get; private set; }
     public int FirstPage { get; set; }
 
+    /// <summary>Shown on the first <see cref="ArtPageCount"/> pages only (the interface samples).</summary>
+    public SceneObject? ArtPageExtra { get; set; }
+    public int ArtPageCount { get; set; }
+
     protected override void Start() => ShowPage(FirstPage);
 
     protected override void Update()
@@ -35,6 +39,7 @@ public sealed class GalleryController : Behaviour
             if (i < Companions.Count && Companions[i] is { } c && c != shown) c.SetActive(false);
         }
         shown?.SetActive(true);
+        ArtPageExtra?.SetActive(Page < ArtPageCount);
         if (Title == null) return;
         string turn = Pages.Count > 1 ? " · arrow keys turn pages" : "";
         var own = Page < Titles.Count ? Titles[Page] : null;

@@ -86,8 +86,8 @@ public static class GalleryRigs
         var world = new SceneObject("Rig page zelmo");
         var zelmos = new List<SkeletonAnimation>
         {
-            Skeleton(world, "zelmo purple", DogRigs.Zelmo, "purple", new Vector3(-3.5f, -0.6f, 0), 2.2f),
-            Skeleton(world, "zelmo pink", DogRigs.Zelmo, "pink", new Vector3(3.5f, -0.6f, 0), 2.2f),
+            Skeleton(world, "zelmo purple", DogRigs.Zelmo, "purple", new Vector3(-3.5f, -0.2f, 0), 1.5f),
+            Skeleton(world, "zelmo pink", DogRigs.Zelmo, "pink", new Vector3(3.5f, -0.2f, 0), 1.5f),
         };
         var player = world.AddComponent<GalleryRigPlayer>(p =>
         {

@@ -56,10 +56,11 @@ public static class GalleryScene
             pages.Add(page);
         }
 
-        var title = Text("Title", null, new Vector3(0, 4.55f, 0), "", 40, new Vector2(17f, 0.6f));
+        var title = Text("Title", null, new Vector3(-2.4f, 4.55f, 0), "", 36, new Vector2(11.5f, 0.6f));
         if (art.Count == 0) Text("No art", null, new Vector3(0, 1.2f, 0), "No art found under Assets/Art", 48, new Vector2(16f, 1f));
 
         var languages = AddLanguages();
+        var widgets = GalleryWidgets.Build();
 
         // the art pages share the language band; each rig page brings its own buttons
         var companions = pages.Select(_ => (SceneObject?)languages).ToList();
@@ -86,6 +87,8 @@ public static class GalleryScene
             c.Title = title;
             c.ArtCount = art.Count;
             c.FirstPage = first.page;
+            c.ArtPageCount = pageCount;
+            c.ArtPageExtra = widgets.Canvas;
         });
     }
 

@@ -145,7 +145,7 @@ public static partial class MainScreenScene
 
         // The bubble over the dog's head; it starts at scale 0 and pops in for an owned dog.
         var bubble = new SceneObject($"Pop{num}", slot);
-        bubble.Transform.LocalPosition = new Vector3((0.55f * s + 0.35f) * look, 2.95f * s + 0.72f, 0);
+        bubble.Transform.LocalPosition = new Vector3(0.2f * look, 2.95f * s + 0.72f, 0);
         bubble.Transform.LocalScale = Vector3.Zero;
         bubble.AddComponent<SpriteRenderer>(r =>
         {

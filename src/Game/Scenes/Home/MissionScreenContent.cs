@@ -83,7 +83,8 @@ public static class MissionScreenContent
         button.Object.AddComponent<CanvasGroup>();
         var bt = button.Object.Transform;
         ScreenParts.Picture(bt, "Reward", dog ? "Art/Icons/icon_dog_paw.svg" : "Art/Ui/coin.svg", new Vector2(-88, 4), new Vector2(74, 74));
-        manager.LblCoins[i] = ScreenParts.Label(bt, "LblCoins", dog ? "+1" : "", new Vector2(38, 4), new Vector2(190, 70), 40, onColour: true);
+        // Clear of the reward picture, so a long "CLAIMED" shrinks rather than touching it.
+        manager.LblCoins[i] = ScreenParts.Label(bt, "LblCoins", dog ? "+1" : "", new Vector2(44, 4), new Vector2(176, 70), 40, onColour: true);
         manager.ButtonProgress[i] = button;
         button.OnClick.AddListener(k switch
         {

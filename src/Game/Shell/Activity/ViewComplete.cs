@@ -98,7 +98,7 @@ public sealed class ViewComplete : Behaviour
 
     /// <summary>
     /// Leaving the scene (or quitting) while the coins still fly: the child was shown the reward,
-    /// so what is still owed is credited now, and stored, since a quit has already saved.
+    /// so what is still owed is credited now (the wallet stores it at once).
     /// </summary>
     protected override void OnDestroy()
     {
@@ -106,7 +106,6 @@ public sealed class ViewComplete : Behaviour
         int owed = _owed;
         _owed = 0;
         CoinManager.Instance.AddCoins(owed);
-        Prefs.Save();
     }
 
     private void BeginPayout()

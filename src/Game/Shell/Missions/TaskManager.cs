@@ -40,21 +40,20 @@ public sealed class TaskManager : Behaviour
     // and count, and touches are recorded again only after the last one has landed.
     private int _flightsRunning;
 
-    // Rewards of claims whose coins are still flying. The claim is stored at once, so closing
-    // the screen (which ends the flights) or quitting must not take the reward with it.
-    private int _owed;
+    // Rewards of claims whose coins are still in the air. The claim is stored at the tap, so a
+    // flight cut short (the screen closed, the home screen left) must still pay.
+    private readonly List<int> _owed = new();
 
     protected override void OnEnable() => ShowScreen();
 
     protected override void OnDisable()
     {
+        if (_owed.Count == 0) return;
         _flightsRunning = 0;
         IsEnableTouch = true;
-        if (_owed <= 0) return;
-        int owed = _owed;
-        _owed = 0;
-        CoinManager.Instance.AddCoins(owed);
-        World.Preferences.Save();
+        foreach (int reward in _owed) CoinManager.Instance.AddCoins(reward);
+        _owed.Clear();
+        if (UIManager.Instance is { IsAlive: true } menus) menus.CheckSign();
     }
 
     protected override void Update()
@@ -150,7 +149,7 @@ public sealed class TaskManager : Behaviour
         PlayPurchase();
         World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
         coins = GiveCoin[mission - 1];
-        _owed += coins;
+        _owed.Add(coins);
         _flightsRunning++;
         StartRoutine(FlyCoins(coins, TouchPosition));
     }
@@ -184,7 +183,6 @@ public sealed class TaskManager : Behaviour
         var menus = UIManager.Instance;
         menus?.CheckSign();
         menus?.CoinParticle?.Play();
-        _owed = Math.Max(0, _owed - reward);
-        CoinManager.Instance.AddCoins(reward);
+        if (_owed.Remove(reward)) CoinManager.Instance.AddCoins(reward);
     }
 }

@@ -4,8 +4,8 @@ namespace DogCare.Game.Shell.Services;
 
 /// <summary>
 /// The child's coin balance, kept for the run and in the preference store. Every change is
-/// written through to the store and announced; the store itself is saved at the engine's usual
-/// points (scene loads, app pause, exit).
+/// written through to the store, saved to its file at once (a reward must survive a crash or a
+/// killed window) and announced.
 /// </summary>
 public sealed class CoinManager : Behaviour
 {
@@ -62,7 +62,9 @@ public sealed class CoinManager : Behaviour
 
     private void Changed()
     {
-        World.Preferences.SetInt(PPK_COINS, _coins);
+        var prefs = World.Preferences;
+        prefs.SetInt(PPK_COINS, _coins);
+        prefs.Save();
         _coinsUpdated.Value?.Invoke(_coins);
     }
 }
