@@ -19,6 +19,13 @@ internal sealed class Monkey
         _random = new Random(seed);
     }
 
+    /// <summary>Buttons the monkey keeps its fingers off (to stay in the scene: home and restart).</summary>
+    public HashSet<string> Avoid { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Ways out of a scene, for a monkey that must stay in it.</summary>
+    public static readonly string[] WaysOut =
+        ["BtnHome", "BtnRestart", "BtnExitHome", "BtnExitRestart", "BtnPanelHome", "BtnPanelRestart", "BtnOverHome", "BtnOverRestart"];
+
     /// <summary>What the monkey did, newest last (the failure message shows the end of it).</summary>
     public List<string> Done { get; } = new();
 
@@ -87,7 +94,25 @@ internal sealed class Monkey
         return blur;
     }
 
-    private Vector2 RandomPoint() => new(_random.NextSingle() * World.Screen.Width, _random.NextSingle() * World.Screen.Height);
+    private Vector2 RandomPoint()
+    {
+        while (true)
+        {
+            var p = new Vector2(_random.NextSingle() * World.Screen.Width, _random.NextSingle() * World.Screen.Height);
+            if (!OnAvoided(p)) return p;
+        }
+    }
+
+    private bool OnAvoided(Vector2 screen)
+    {
+        if (Avoid.Count == 0) return false;
+        var reference = World.UI.ScreenToReference(screen);
+        foreach (var b in _game.Buttons())
+            if (Avoid.Contains(b.Object.Name) && b.Object.GetComponent<RectTransform>() is { } rect && rect.Contains(reference)) return true;
+        return false;
+    }
+
+    private List<Button> Targets() => _game.Buttons().Where(b => !Avoid.Contains(b.Object.Name)).ToList();
 
     private int TapScreen(Vector2 p, string what)
     {
@@ -98,7 +123,7 @@ internal sealed class Monkey
 
     private int TapButton()
     {
-        var buttons = _game.Buttons();
+        var buttons = Targets();
         if (buttons.Count == 0) return TapScreen(RandomPoint(), "tap");
         var b = buttons[_random.Next(buttons.Count)];
         Note($"button {b.Object.Name}");
@@ -109,7 +134,7 @@ internal sealed class Monkey
     private int DoubleTap()
     {
         Vector2 p;
-        var buttons = _game.Buttons();
+        var buttons = Targets();
         if (buttons.Count > 0 && _random.Next(2) == 0)
         {
             var b = buttons[_random.Next(buttons.Count)];
@@ -137,8 +162,14 @@ internal sealed class Monkey
         var things = World.Renderables.Where(r => r is SpriteRenderer).Select(r => r.Transform.Position).ToList();
         var camera = World.MainCamera;
         Vector2 ToScreen(Vector3 w) => Host.WorldToScreen(new Vector2(w.X, w.Y));
-        Vector2 from = things.Count > 0 && camera != null && _random.Next(3) > 0 ? ToScreen(things[_random.Next(things.Count)]) : RandomPoint();
-        Vector2 to = things.Count > 0 && camera != null && _random.Next(2) > 0 ? ToScreen(things[_random.Next(things.Count)]) : RandomPoint();
+        Vector2 Pick(int odds)
+        {
+            if (things.Count == 0 || camera == null || _random.Next(odds) == 0) return RandomPoint();
+            var p = ToScreen(things[_random.Next(things.Count)]);
+            return OnAvoided(p) ? RandomPoint() : p;
+        }
+        Vector2 from = Pick(3);
+        Vector2 to = Pick(2);
         int frames = _random.Next(2, 50);
         bool second = _random.Next(8) == 0;
         bool release = _random.Next(10) > 0;
