@@ -66,4 +66,21 @@ public sealed class PreferencesTests : IDisposable
         p.Save();
         Assert.Equal(5, new Preferences(log, File1).GetInt("a"));
     }
+
+    private sealed class StoresOnTheWayOut : Behaviour
+    {
+        protected internal override void OnDestroy() => World.Preferences.SetInt("stored on destroy", 3);
+    }
+
+    [Fact]
+    public void ClosingTheWorld_KeepsWhatObjectsStoreWhileTheyEnd()
+    {
+        using (var world = new World(new WorldOptions { PreferencesPath = File1, Log = new Log(false) }))
+        {
+            new SceneObject(world, "Saver").AddComponent<StoresOnTheWayOut>();
+            world.Frame(1f / 60f);
+        }
+
+        Assert.Equal(3, new Preferences(new Log(false), File1).GetInt("stored on destroy"));
+    }
 }

@@ -505,8 +505,11 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        // Saved before and after the objects end: before, in case ending them goes wrong; after,
+        // for what their OnDisable/OnDestroy hooks store on the way out.
         Preferences.Save();
         foreach (var o in _roots.ToArray()) DestroyNow(o);
+        Preferences.Save();
         Routines.Clear();
         Lifecycle.Compact();
         Log.Dispose();
