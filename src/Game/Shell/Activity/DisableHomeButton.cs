@@ -90,6 +90,7 @@ public sealed class DisableHomeButton : Behaviour
         // Once home or restart is on its way, or while the fade into this scene still clears,
         // a pause would freeze the fade with the child behind it.
         if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
+        DropPendingClose();
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -102,6 +103,7 @@ public sealed class DisableHomeButton : Behaviour
     {
         var sound = SoundManager.Instance;
         if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
+        DropPendingClose();
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -129,8 +131,14 @@ public sealed class DisableHomeButton : Behaviour
         SoundManager.Instance.IsHomeTap = false;
         Time.TimeScale = 1f;
         ActivityClick.Play();
+        // Close and resume both tapped: one close is enough.
+        CancelInvoke(CloseExitPopup);
         Invoke(CloseExitPopup, ActionDelay);
     }
+
+    // A close still on its way when the pop-up opens again would take the new pop-up away while
+    // its freeze still stops time: the room would stand still with nothing to tap.
+    private void DropPendingClose() => CancelInvoke(CloseExitPopup);
 
     private void CloseExitPopup()
     {
