@@ -39,6 +39,16 @@ public sealed class DisableHomeButton : Behaviour
     /// </summary>
     public Action? BackKeyHandler;
 
+    /// <summary>
+    /// Home or restart was chosen in this scene, or a fade is already running: an overlay that
+    /// stops game time must neither open now nor stop time, or the fade would stand still.
+    /// </summary>
+    public static bool IsLeaving(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Initiate.areWeFading || world.FindObjectOfType<DisableHomeButton>() is { Istapped: true };
+    }
+
     /// <summary>The scene the last home or restart tap fades to (tests read it).</summary>
     public string? RequestedScene { get; private set; }
 
@@ -77,8 +87,9 @@ public sealed class DisableHomeButton : Behaviour
     private void ShowExitPopupFromKeyback()
     {
         var sound = SoundManager.Instance;
-        // Once home or restart is on its way, a pause would freeze the fade.
-        if (sound.IsHomeTap || Istapped) return;
+        // Once home or restart is on its way, or while the fade into this scene still clears,
+        // a pause would freeze the fade with the child behind it.
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -90,7 +101,7 @@ public sealed class DisableHomeButton : Behaviour
     public void ShowExitPopup()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap || Istapped) return;
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
