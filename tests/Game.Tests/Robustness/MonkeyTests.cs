@@ -124,7 +124,7 @@ public class MonkeyThenFinishTests
     [InlineData(2)]
     [InlineData(3, Skip = "Bug room: after the monkey the powder step leaves one bug that the powder no longer takes off (BugView); notes/robust-findings.md")]
     [InlineData(4)]
-    [InlineData(5, Skip = "Bug room: after more-apps, pause and back taps the room stands at time scale 0 with no overlay shown (CareRoomKit_MoreApps with the HUD); notes/robust-findings.md")]
+    [InlineData(5)]
     [InlineData(6)]
     public void BugRoom_AfterTheMonkey_CanStillBeFinished_AndPaysOnce(int seed)
     {
