@@ -122,7 +122,7 @@ public class MonkeyThenFinishTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = "Bug room: after the monkey the powder step leaves one bug that the powder no longer takes off (BugView); notes/robust-findings.md")]
+    [InlineData(3, Skip = "Bug room: after a monkey staying in the room, some hairs or bugs are never taken off (CareRooms/Bug); notes/robust-findings.md")]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
