@@ -112,7 +112,7 @@ public class LeavingTests
     public void MoreApps_TappedJustBeforeOrAfterHome_NeverStopsTheFadeHome(string scene, string moreApps, bool moreAppsFirst)
         => MoreAppsThenHome(scene, moreApps, moreAppsFirst);
 
-    [Theory(Skip = "Care-room more-apps stops time under the fade home; CareRoomKit_MoreApps, see notes/robust-findings.md")]
+    [Theory]
     [InlineData("BugView", "MoreApps", true)]
     [InlineData("BugView", "MoreApps", false)]
     public void MoreApps_InACareRoom_NeverStopsTheFadeHome(string scene, string moreApps, bool moreAppsFirst)

@@ -34,7 +34,7 @@ public class MonkeyTests
     public void Monkey_LeavesTheGameWorking(string scene, int seed) => PlayAndCheck(scene, seed);
 
     [Theory]
-    [InlineData("BugView", 4, Skip = "Care-room more-apps stops time under the fade of a restart tapped during its show wait (CareRoomKit_MoreApps); notes/robust-findings.md")]
+    [InlineData("BugView", 4)]
     public void Monkey_KnownFaults(string scene, int seed) => PlayAndCheck(scene, seed);
 
     internal static void PlayAndCheck(string scene, int seed)

@@ -19,6 +19,7 @@ public sealed class DisableHomeButton : Behaviour
     public const float ActionDelay = 0.8f;
     public const float FreezeDelay = 0.3f;
     public const float MoreGamesDelay = 0.9f;
+    public const string MoreAppsOverlay = "MoreAppsScreen";
 
     /// <summary>The exit pop-up, switched off while playing.</summary>
     public SceneObject Exit = null!;
@@ -75,6 +76,9 @@ public sealed class DisableHomeButton : Behaviour
         if (!Input.GetKeyUp(Key.Escape)) return;
         var home = Find("BtnHome");
         if (home == null || Exit == null || Exit.ActiveSelf) return;
+        // The scene's more-apps overlay sits above the pop-up: opened under it, the pop-up would
+        // stay hidden and leave the scene paused once the overlay closes.
+        if (Find(MoreAppsOverlay) != null) return;
         if (BackKeyHandler != null) BackKeyHandler();
         else ShowExitPopupFromKeyback();
     }
@@ -168,9 +172,9 @@ public sealed class DisableHomeButton : Behaviour
     private IEnumerator<Wait> FadeAfterClick(string scene)
     {
         yield return Wait.ForSeconds(ActionDelay);
-        // A tap made while the fade into this scene is still clearing would be refused by the
-        // fade and leave the HUD taken for good: wait for that fade to end.
-        yield return Wait.Until(static () => !Initiate.areWeFading);
+        // A tap in a scene's first moments comes while its own fade-in still clears; a fade asked
+        // for then is refused, and with the HUD latched the child would have no way out.
+        if (Initiate.areWeFading) yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         // Assets are loaded per file and cached by the back end; there is nothing to unload here.
         Initiate.Fade(scene, Color.White, 1f);
