@@ -121,13 +121,37 @@ public class MonkeyThenFinishTests
         }
     }
 
+    /// <summary>Rubs each target with the tool, following it as the dog moves, until it is taken off.</summary>
+    private static void Follow(GameRun game, BugRoomDriver d, int tool, List<SceneObject> targets)
+    {
+        d.PressIcon(tool);
+        foreach (var t in targets)
+            for (int f = 0; f < 240 && t.Tag != BugView.Untagged; f += 4) d.MoveToolTo(tool, t.Transform.Position, 4);
+        d.Lift();
+    }
+
+    /// <summary>Plucks each thorn, following it, and tries a thorn again when the tweezers missed it.</summary>
+    private static void PluckFollowing(GameRun game, BugRoomDriver d, BugView room)
+    {
+        foreach (var thorn in room.Thrones)
+            for (int attempt = 0; attempt < 4 && thorn.Tag != BugView.Untagged; attempt++)
+            {
+                game.Host.RunUntil(() => room.IsEnableTouch, 5f);
+                d.PressIcon(BugView.Plucker);
+                for (int f = 0; f < 120 && thorn.Tag != BugView.Untagged; f += 4) d.MoveToolTo(BugView.Plucker, thorn.Transform.Position, 4);
+                d.Lift();
+                game.Host.RunUntil(() => room.IsEnableTouch, 5f);
+                game.Host.Step();
+            }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = "Bug room: after a monkey staying in the room, some hairs, thorns or bugs are never taken off (CareRooms/Bug); notes/robust-findings.md")]
-    [InlineData(4, Skip = "Bug room: after a monkey staying in the room, some hairs, thorns or bugs are never taken off (CareRooms/Bug); notes/robust-findings.md")]
-    [InlineData(5, Skip = "Bug room: after a monkey staying in the room, some hairs, thorns or bugs are never taken off (CareRooms/Bug); notes/robust-findings.md")]
-    [InlineData(6, Skip = "Bug room: after a monkey staying in the room, some hairs, thorns or bugs are never taken off (CareRooms/Bug); notes/robust-findings.md")]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void BugRoom_AfterTheMonkey_CanStillBeFinished_AndPaysOnce(int seed)
@@ -146,11 +170,11 @@ public class MonkeyThenFinishTests
             Assert.True(game.Host.RunUntil(() => room.IsEnableTouch, 5f), $"the room takes no touches after:\n{monkey.Tail()}");
             if (room.WhichToolUsed == BugView.StepLeaves) d.TapAllLeaves();
             game.Run(0.6f);
-            if (room.WhichToolUsed == BugView.StepComb) d.Rub(BugView.Comb, room.Hairs);
+            if (room.WhichToolUsed == BugView.StepComb) Follow(game, d, BugView.Comb, room.Hairs);
             game.Run(0.5f);
-            if (room.WhichToolUsed == BugView.StepPlucker) d.PluckAll();
+            if (room.WhichToolUsed == BugView.StepPlucker) PluckFollowing(game, d, room);
             game.Run(0.5f);
-            if (room.WhichToolUsed == BugView.StepPowder) d.Rub(BugView.PowderTool, room.Bugs);
+            if (room.WhichToolUsed == BugView.StepPowder) Follow(game, d, BugView.PowderTool, room.Bugs);
         }
         Assert.True(game.Host.RunUntil(() => room.Complete.ActiveSelf, 12f),
             $"not finished: step {room.WhichToolUsed}, touch {room.IsEnableTouch}, bugs left {room.Bugs.Count(b => b.Tag != BugView.Untagged)}, hairs left {room.Hairs.Count(b => b.Tag != BugView.Untagged)}, panel at {string.Join(" ", room.PanelTools.Select(t => $"{t.Transform.Position.X:0.0},{t.Transform.Position.Y:0.0}"))}, time scale {game.World.Time.TimeScale}, buttons [{string.Join(", ", game.Buttons().Select(b => b.Object.Name))}]\nlast actions:\n{monkey.Tail()}");
