@@ -39,7 +39,7 @@ public class MonkeyTests
     // [InlineData("Scene", seed, Skip = "what, where; notes/robust-findings.md")]
     // public void Monkey_KnownFaults(string scene, int seed) => PlayAndCheck(scene, seed);
 
-    internal static void PlayAndCheck(string scene, int seed)
+    private static void PlayAndCheck(string scene, int seed)
     {
         using var game = new GameRun(seed, start: scene == "Splash" ? "Splash" : "MainScreen");
         game.Enter(scene);
