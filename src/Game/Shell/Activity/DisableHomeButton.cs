@@ -93,6 +93,9 @@ public sealed class DisableHomeButton : Behaviour
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
+        // A close tapped before (the pop-up's two close buttons, tapped twice) must not hide
+        // this pop-up and leave the scene frozen with nothing shown.
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -112,6 +115,7 @@ public sealed class DisableHomeButton : Behaviour
 
     private void OpenExitPopup()
     {
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -129,6 +133,7 @@ public sealed class DisableHomeButton : Behaviour
         SoundManager.Instance.IsHomeTap = false;
         Time.TimeScale = 1f;
         ActivityClick.Play();
+        CancelInvoke(CloseExitPopup);
         Invoke(CloseExitPopup, ActionDelay);
     }
 
