@@ -72,6 +72,32 @@ public class LeavingTests
         Assert.Equal(0f, game.World.Time.TimeScale);
     }
 
+    /// <summary>Two close taps queue two closes; the back key between them opens the pop-up again.</summary>
+    [Theory]
+    [InlineData("BugView")]
+    [InlineData("CatchGame")]
+    public void ThePopUpClosedTwice_ThenOpenedByTheBackKey_StaysShownWhileTheSceneIsFrozen(string scene)
+    {
+        using var game = new GameRun();
+        EnterAndSettle(game, scene);
+        game.Host.Back();
+        game.Run(0.5f);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        game.Tap("BtnResume");
+        game.Run(0.2f);
+        game.Tap("BtnExitClose");
+        Assert.True(game.Host.RunUntil(() => game.World.Find("Exit") == null, 2f));
+        game.Host.Back();
+        game.Run(1.5f);
+        Assert.NotNull(game.World.Find("Exit"));
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        game.Tap("BtnResume");
+        game.Run(1.5f);
+        Assert.Null(game.World.Find("Exit"));
+        Assert.Null(game.StuckState(inActivity: true));
+    }
+
     public static TheoryData<string, string, bool> MoreAppsCases() => new()
     {
         { "Kitchen", "BtnMoreApps", true },

@@ -17,8 +17,8 @@ public class MonkeyTests
     private const float MonkeySeconds = 40f;
     private static readonly int[] Seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
 
-    /// <summary>Cases whose monkey finds a fault in an area still being built: run below as skipped rows with the reason.</summary>
-    private static readonly HashSet<(string Scene, int Seed)> Quarantined = [("BugView", 4)];
+    /// <summary>Cases whose monkey finds a fault in an area still being built (none open now).</summary>
+    private static readonly HashSet<(string Scene, int Seed)> Quarantined = [];
 
     public static TheoryData<string, int> Cases()
     {
@@ -33,11 +33,13 @@ public class MonkeyTests
     [MemberData(nameof(Cases))]
     public void Monkey_LeavesTheGameWorking(string scene, int seed) => PlayAndCheck(scene, seed);
 
-    [Theory]
-    [InlineData("BugView", 4)]
-    public void Monkey_KnownFaults(string scene, int seed) => PlayAndCheck(scene, seed);
+    // A case that finds a fault in another area goes into Quarantined and gets a row here until
+    // mended:
+    // [Theory]
+    // [InlineData("Scene", seed, Skip = "what, where; notes/robust-findings.md")]
+    // public void Monkey_KnownFaults(string scene, int seed) => PlayAndCheck(scene, seed);
 
-    internal static void PlayAndCheck(string scene, int seed)
+    private static void PlayAndCheck(string scene, int seed)
     {
         using var game = new GameRun(seed, start: scene == "Splash" ? "Splash" : "MainScreen");
         game.Enter(scene);
@@ -119,6 +121,30 @@ public class MonkeyThenFinishTests
         }
     }
 
+    /// <summary>Rubs each target with the tool, following it as the dog moves, until it is taken off.</summary>
+    private static void Follow(GameRun game, BugRoomDriver d, int tool, List<SceneObject> targets)
+    {
+        d.PressIcon(tool);
+        foreach (var t in targets)
+            for (int f = 0; f < 240 && t.Tag != BugView.Untagged; f += 4) d.MoveToolTo(tool, t.Transform.Position, 4);
+        d.Lift();
+    }
+
+    /// <summary>Plucks each thorn, following it, and tries a thorn again when the tweezers missed it.</summary>
+    private static void PluckFollowing(GameRun game, BugRoomDriver d, BugView room)
+    {
+        foreach (var thorn in room.Thrones)
+            for (int attempt = 0; attempt < 4 && thorn.Tag != BugView.Untagged; attempt++)
+            {
+                game.Host.RunUntil(() => room.IsEnableTouch, 5f);
+                d.PressIcon(BugView.Plucker);
+                for (int f = 0; f < 120 && thorn.Tag != BugView.Untagged; f += 4) d.MoveToolTo(BugView.Plucker, thorn.Transform.Position, 4);
+                d.Lift();
+                game.Host.RunUntil(() => room.IsEnableTouch, 5f);
+                game.Host.Step();
+            }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -126,6 +152,8 @@ public class MonkeyThenFinishTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void BugRoom_AfterTheMonkey_CanStillBeFinished_AndPaysOnce(int seed)
     {
         using var game = new GameRun(seed, before: p => p.SetInt(CoinManager.PPK_COINS, 500));
@@ -142,14 +170,14 @@ public class MonkeyThenFinishTests
             Assert.True(game.Host.RunUntil(() => room.IsEnableTouch, 5f), $"the room takes no touches after:\n{monkey.Tail()}");
             if (room.WhichToolUsed == BugView.StepLeaves) d.TapAllLeaves();
             game.Run(0.6f);
-            if (room.WhichToolUsed == BugView.StepComb) d.Rub(BugView.Comb, room.Hairs);
+            if (room.WhichToolUsed == BugView.StepComb) Follow(game, d, BugView.Comb, room.Hairs);
             game.Run(0.5f);
-            if (room.WhichToolUsed == BugView.StepPlucker) d.PluckAll();
+            if (room.WhichToolUsed == BugView.StepPlucker) PluckFollowing(game, d, room);
             game.Run(0.5f);
-            if (room.WhichToolUsed == BugView.StepPowder) d.Rub(BugView.PowderTool, room.Bugs);
+            if (room.WhichToolUsed == BugView.StepPowder) Follow(game, d, BugView.PowderTool, room.Bugs);
         }
         Assert.True(game.Host.RunUntil(() => room.Complete.ActiveSelf, 12f),
-            $"not finished: step {room.WhichToolUsed}, touch {room.IsEnableTouch}, bugs left {room.Bugs.Count(b => b.Tag != BugView.Untagged)}, time scale {game.World.Time.TimeScale}, buttons [{string.Join(", ", game.Buttons().Select(b => b.Object.Name))}]\nlast actions:\n{monkey.Tail()}");
+            $"not finished: step {room.WhichToolUsed}, touch {room.IsEnableTouch}, bugs left {room.Bugs.Count(b => b.Tag != BugView.Untagged)}, hairs left {room.Hairs.Count(b => b.Tag != BugView.Untagged)}, panel at {string.Join(" ", room.PanelTools.Select(t => $"{t.Transform.Position.X:0.0},{t.Transform.Position.Y:0.0}"))}, time scale {game.World.Time.TimeScale}, buttons [{string.Join(", ", game.Buttons().Select(b => b.Object.Name))}]\nlast actions:\n{monkey.Tail()}");
         game.Run(3f);
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted3"));
         Assert.Equal(525, game.Coins);

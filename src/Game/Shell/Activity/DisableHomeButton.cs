@@ -90,10 +90,12 @@ public sealed class DisableHomeButton : Behaviour
         // Once home or restart is on its way, or while the fade into this scene still clears,
         // a pause would freeze the fade with the child behind it.
         if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
-        DropPendingClose();
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
+        // A close tapped before (the pop-up's two close buttons, tapped twice) must not hide
+        // this pop-up and leave the scene frozen with nothing shown.
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -103,7 +105,8 @@ public sealed class DisableHomeButton : Behaviour
     {
         var sound = SoundManager.Instance;
         if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
-        DropPendingClose();
+        // A close still on its way would unpause and resume the tweens before this pop-up opens.
+        CancelInvoke(CloseExitPopup);
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -114,6 +117,7 @@ public sealed class DisableHomeButton : Behaviour
 
     private void OpenExitPopup()
     {
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -135,10 +139,6 @@ public sealed class DisableHomeButton : Behaviour
         CancelInvoke(CloseExitPopup);
         Invoke(CloseExitPopup, ActionDelay);
     }
-
-    // A close still on its way when the pop-up opens again would take the new pop-up away while
-    // its freeze still stops time: the room would stand still with nothing to tap.
-    private void DropPendingClose() => CancelInvoke(CloseExitPopup);
 
     private void CloseExitPopup()
     {
