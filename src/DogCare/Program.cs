@@ -40,12 +40,6 @@ public static class Program
         {
             return Run(options, paths, log);
         }
-        catch (Exception e) when (e is AssetLoadException or WindowUnavailableException)
-        {
-            // Start-up stops on one line that names what is wrong, not a stack trace.
-            log.Error($"Dog Care cannot start: {e.Message}");
-            return 1;
-        }
         finally
         {
             log.Dispose();
@@ -70,28 +64,50 @@ public static class Program
         }
     }
 
+    private static string IconPath => Path.Combine(AppContext.BaseDirectory, "icon.svg");
+
     private static int Run(ProgramOptions options, DataPaths paths, Log log)
     {
-        using var host = new DesktopHost(new DesktopHostOptions
+        // The world and its first scene are made before the window opens (they need no window),
+        // so the scene's art is rasterized while it opens.
+        var world = new World(new WorldOptions { Seed = options.Seed, PreferencesPath = paths.PreferencesFile, Log = log });
+        DesktopHost? host = null;
+        try
         {
-            Title = "Dog Care",
-            IconPath = Path.Combine(AppContext.BaseDirectory, "icon.svg"),
-            Fullscreen = options.Fullscreen,
-            FontFiles = Fonts.Select(Assets.PathOf).ToArray(),
-            FixedStep = options.Frames != null,
-        }, log);
-        using var world = new World(new WorldOptions { Seed = options.Seed, PreferencesPath = paths.PreferencesFile, Log = log });
-        host.Attach(world);
-        GameScenes.RegisterAll(world);
-
-        var start = StartScene.Choose(options.Scene, world.Scenes, out var error);
-        if (start == null)
-        {
-            log.Error($"dog-care: {error}");
-            return 2;
+            GameScenes.RegisterAll(world);
+            var start = StartScene.Choose(options.Scene, world.Scenes, out var error);
+            if (start == null)
+            {
+                log.Error($"dog-care: {error}");
+                return 2;
+            }
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Title = "Dog Care",
+                IconPath = IconPath,
+                Fullscreen = options.Fullscreen,
+                FontFiles = Fonts.Select(Assets.PathOf).ToArray(),
+                FixedStep = options.Frames != null,
+            }, log, world, w => w.Scenes.LoadNow(start));
+            return Loop(options, host, world, log);
         }
-        world.Scenes.LoadNow(start);
+        catch (Exception e) when (e is AssetLoadException or WindowUnavailableException)
+        {
+            // Start-up stops on one line that names what is wrong, not a stack trace (written
+            // before the world ends, as that closes the log file).
+            log.Error($"Dog Care cannot start: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            // The world ends first: its objects may still stop sounds on the host's device.
+            world.Dispose();
+            host?.Dispose();
+        }
+    }
 
+    private static int Loop(ProgramOptions options, DesktopHost host, World world, Log log)
+    {
         // Ctrl+C and a polite kill end the loop, so preferences are saved on the way out.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });

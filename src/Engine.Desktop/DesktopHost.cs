@@ -28,6 +28,28 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _log = log;
+        Open(null, null);
+    }
+
+    /// <summary>
+    /// Opens the window for <paramref name="world"/> and builds its first scene with
+    /// <paramref name="buildFirstScene"/> before the window opens (on this thread, with the world
+    /// already hearing its sound here and sized to the window's expected picture), so that the
+    /// scene's art is rasterized on worker threads while the window opens.
+    /// </summary>
+    public DesktopHost(DesktopHostOptions options, Log log, World world, Action<World> buildFirstScene)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(buildFirstScene);
+        _options = options;
+        _log = log;
+        Open(world, buildFirstScene);
+    }
+
+    private void Open(World? world, Action<World>? buildFirstScene)
+    {
+        var options = _options;
+        var log = _log;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("there is no display (DISPLAY is not set); run under a desktop session or xvfb-run");
@@ -37,25 +59,49 @@ public sealed class DesktopHost : IDisposable
         var prepared = Task.Run(() => PrepareRenderer(options, log));
         _icon = Task.Run(() => PrepareIcon(options, log));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
-        Raylib.SetWindowMinSize(320, 180);
-        // Escape is the game's back key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FramesPerSecond);
+        PreparedArt? art = null;
+        try
+        {
+            if (world != null)
+            {
+                // The sound device needs no window; the scene may start its music as it is built.
+                Audio = options.Audio ? new RaylibAudio(log) : null;
+                if (Audio != null) world.Audio.Backend = Audio;
+                var expected = Letterbox.Fit(options.Width, options.Height);
+                world.Screen.Width = expected.Width;
+                world.Screen.Height = expected.Height;
+                buildFirstScene!(world);
+                art = new PreparedArt(PreparedArt.OfScene(world, world.Screen.Scale));
+            }
 
-        // A missing or broken font stops start-up here, with its own exception (not an aggregate).
-        Renderer = prepared.GetAwaiter().GetResult();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
+            Raylib.SetWindowMinSize(320, 180);
+            // Escape is the game's back key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.FramesPerSecond);
+
+            // A missing or broken font stops start-up here, with its own exception (not an aggregate).
+            Renderer = prepared.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            art?.Dispose();
+            Audio?.Dispose();
+            throw;
+        }
+        if (art != null) Renderer.UsePreparedArt(art);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Audio = options.Audio ? new RaylibAudio(log) : null;
+        if (world == null) Audio = options.Audio ? new RaylibAudio(log) : null;
         Renderer.Letterbox = CurrentLetterbox();
+        if (world != null) Attach(world);
         _clock.Start();
     }
 
-    public FrameRenderer Renderer { get; }
-    public RaylibAudio? Audio { get; }
+    public FrameRenderer Renderer { get; private set; } = null!;
+    public RaylibAudio? Audio { get; private set; }
 
     /// <summary>Frames run by <see cref="RunFrame"/> so far.</summary>
     public long Frames { get; private set; }

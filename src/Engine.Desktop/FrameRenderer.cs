@@ -47,6 +47,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1920, 1080);
 
     public int SpriteTextureCount => _sprites.Count;
+
+    /// <summary>Sprite textures made from pictures rasterized ahead rather than when first drawn.</summary>
+    public int PreparedArtUsed => _sprites.PreparedUsed;
+
+    /// <summary>Pictures rasterized ahead (the first scene's art); the renderer owns them from now on.</summary>
+    public void UsePreparedArt(PreparedArt art) => _sprites.Use(art);
     public int TextTextureCount => _texts.Count;
     public int BlurCount => _blurs.Count;
     public int CommandsLastFrame { get; private set; }

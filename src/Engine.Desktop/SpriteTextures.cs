@@ -21,14 +21,22 @@ internal sealed class SpriteTextures : IDisposable
     private readonly SvgRasterizer _svg = new();
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _undecodable = new(StringComparer.Ordinal);
+    private PreparedArt? _prepared;
 
     public int Count => _entries.Count;
     public int Rasterizations { get; private set; }
+
+    /// <summary>Textures made from pictures prepared ahead (see <see cref="Use"/>).</summary>
+    public int PreparedUsed { get; private set; }
+
+    /// <summary>Takes pictures rasterized ahead; each is used by its first drawing when the scale fits.</summary>
+    public void Use(PreparedArt art) => _prepared = art;
 
     /// <summary>The texture of an asset for drawing at <paramref name="scale"/> pixels per SVG unit.</summary>
     public Entry Get(string assetPath, float scale)
     {
         if (_entries.TryGetValue(assetPath, out var e) && !RasterScale.NeedsRedo(e.Scale, scale)) return e;
+        if (e == null && _prepared?.Take(assetPath) is { } ahead && TakePrepared(assetPath, ahead, scale) is { } made) return made;
         string path = Assets.PathOf(assetPath);
         var natural = _svg.GetNaturalSize(path);
         float at = RasterScale.Clamp(scale, natural.X, natural.Y);
@@ -46,6 +54,27 @@ internal sealed class SpriteTextures : IDisposable
         e.Texture = TextureUpload.FromImage(image, mipmaps: true);
         e.Scale = at;
         e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+        return e;
+    }
+
+    private Entry? TakePrepared(string assetPath, Task<PreparedArt.Picture> ahead, float scale)
+    {
+        // A broken picture throws here, where drawing it would have.
+        var p = ahead.GetAwaiter().GetResult();
+        if (RasterScale.NeedsRedo(p.Scale, RasterScale.Clamp(scale, p.Natural.X, p.Natural.Y)))
+        {
+            TextureUpload.Release(p.Pixels);
+            return null;
+        }
+        Rasterizations++;
+        PreparedUsed++;
+        var e = new Entry
+        {
+            Texture = TextureUpload.Upload(p.Pixels),
+            Scale = p.Scale,
+            UvMax = new Vector2(Math.Min(1f, p.Natural.X * p.Scale / p.Pixels.Width), Math.Min(1f, p.Natural.Y * p.Scale / p.Pixels.Height)),
+        };
+        _entries.Add(assetPath, e);
         return e;
     }
 
@@ -70,6 +99,7 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _prepared?.Dispose();
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
         _svg.Dispose();

@@ -7,45 +7,62 @@ namespace DogCare.Engine.Desktop;
 /// <summary>Turns rasterized pictures into GPU textures (premultiplied, clamped at the edges).</summary>
 internal static unsafe class TextureUpload
 {
-    public static Texture2D FromImage(RgbaImage image, bool mipmaps)
+    /// <summary>
+    /// A picture's pixels as the GPU takes them (premultiplied, with their mipmaps), in a pooled
+    /// buffer that <see cref="Upload"/> or <see cref="Release"/> gives back.
+    /// </summary>
+    internal sealed class Pixels
+    {
+        public required byte[] Buffer { get; init; }
+        public required int Width { get; init; }
+        public required int Height { get; init; }
+        public required int Levels { get; init; }
+        public required bool Mipmapped { get; init; }
+    }
+
+    public static Texture2D FromImage(RgbaImage image, bool mipmaps) => Upload(Prepare(image, mipmaps));
+
+    /// <summary>The pixels to upload; needs no GPU, so it may run on any thread.</summary>
+    public static Pixels Prepare(RgbaImage image, bool mipmaps)
     {
         int bytes = image.Width * image.Height * 4;
         int levels = mipmaps ? MipChain.Levels(image.Width, image.Height) : 1;
         int total = mipmaps ? MipChain.Bytes(image.Width, image.Height) : bytes;
         var buffer = ArrayPool<byte>.Shared.Rent(total);
+        var span = buffer.AsSpan(0, total);
+        image.Pixels.AsSpan(0, bytes).CopyTo(span);
+        Premultiplied.Convert(span[..bytes]);
+        if (levels > 1) MipChain.Build(span, image.Width, image.Height);
+        return new Pixels { Buffer = buffer, Width = image.Width, Height = image.Height, Levels = levels, Mipmapped = mipmaps };
+    }
+
+    /// <summary>Makes the texture (on the window's thread) and gives the buffer back.</summary>
+    public static Texture2D Upload(Pixels pixels)
+    {
         try
         {
-            var span = buffer.AsSpan(0, total);
-            image.Pixels.AsSpan(0, bytes).CopyTo(span);
-            Premultiplied.Convert(span[..bytes]);
-            if (levels > 1) MipChain.Build(span, image.Width, image.Height);
             Texture2D texture;
-            fixed (byte* p = buffer)
+            fixed (byte* p = pixels.Buffer)
             {
                 var raw = new Raylib_cs.Image
                 {
                     Data = p,
-                    Width = image.Width,
-                    Height = image.Height,
-                    Mipmaps = levels,
+                    Width = pixels.Width,
+                    Height = pixels.Height,
+                    Mipmaps = pixels.Levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 texture = Raylib.LoadTextureFromImage(raw);
             }
-            if (mipmaps)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            }
+            Raylib.SetTextureFilter(texture, pixels.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            Release(pixels);
         }
     }
+
+    public static void Release(Pixels pixels) => ArrayPool<byte>.Shared.Return(pixels.Buffer);
 }

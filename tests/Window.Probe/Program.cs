@@ -25,16 +25,16 @@ public static class Program
         }
         Assets.Root = args[0];
         var log = new Log(writeToStderr: true);
+        // Built as the game starts: the scene first, its art rasterized while the window opens.
+        using var world = new World(new WorldOptions { Log = log });
+        world.Scenes.Register("Probe", _ => Build());
         using var host = new DesktopHost(new DesktopHostOptions
         {
             FontFiles = new[] { Assets.PathOf("Fonts/Quicksand-Bold.ttf") },
             FixedStep = true,
-        }, log);
-        using var world = new World(new WorldOptions { Log = log });
-        host.Attach(world);
-        world.Scenes.Register("Probe", _ => Build());
-        world.Scenes.LoadNow("Probe");
+        }, log, world, w => w.Scenes.LoadNow("Probe"));
         for (int i = 0; i < 3; i++) host.RunFrame(world);
+        Console.WriteLine($"prepared art used: {host.Renderer.PreparedArtUsed} of {host.Renderer.SpriteTextureCount}");
         host.Renderer.SaveScreenshot(args[1]);
         // With or without a sound device the engine knows the clip is still sounding.
         var source = world.FindObjectOfType<AudioSource>()!;

@@ -13,7 +13,7 @@ public sealed class InterfaceWindowTests
     private static readonly Color Background = Color.FromHex("#7EC8F2");
 
     [Fact]
-    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_AndSoundNeverStopsTheGame()
+    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_PreparedArtIsUsed_AndSoundNeverStopsTheGame()
     {
         using var temp = new TempFolder();
         string shot = temp.File("probe.png");
@@ -24,6 +24,8 @@ public sealed class InterfaceWindowTests
         // Points in canvas reference pixels from the middle of the screen.
         SKColor At(float x, float y) => bitmap.GetPixel((int)((x + 960) / 1920 * bitmap.Width), (int)((540 - y) / 1080 * bitmap.Height));
 
+        // The coin was rasterized while the window opened, and that picture is the one drawn.
+        Assert.Contains("prepared art used: 1 of 1", run.StdOut);
         Near(Panel, At(0, 0));                 // the panel covers the coin in the world
         var coin = At(0, 115);
         Assert.False(IsNear(Background, coin) || IsNear(Panel, coin), $"the coin should show above the panel, saw {coin}");

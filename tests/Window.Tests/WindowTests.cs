@@ -27,19 +27,21 @@ public sealed class WindowTests
         Assert.True(File.Exists(temp.File("data/dog-care.log")), "the log was not kept in --data-dir");
     }
 
-    public static TheoryData<string, string> BrokenAssets => new()
+    public static TheoryData<string, string, string> BrokenAssets => new()
     {
         // A picture that is not well-formed XML, found by the gallery's scan.
-        { "Art/Broken/broken_picture.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect" },
+        { "Art/Broken/broken_picture.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect", "Gallery" },
         // A rig file cut short, loaded by the gallery's rig pages.
-        { "Rigs/dog_3.json", "{\"name\": \"dog_3\", \"bones\": [" },
+        { "Rigs/dog_3.json", "{\"name\": \"dog_3\", \"bones\": [", "Gallery" },
         // A font of the fallback chain that is missing altogether.
-        { "Fonts/Quicksand-Bold.ttf", "" },
+        { "Fonts/Quicksand-Bold.ttf", "", "Gallery" },
+        // The start scene's own art, cut short: the scene is built before the window opens.
+        { "Art/Home/splash_background.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1920\" height=\"1080\"><rect", "" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenAssets))]
-    public void BrokenAsset_StopsStartUpWithOneLineNamingTheFile(string assetPath, string content)
+    public void BrokenAsset_StopsStartUpWithOneLineNamingTheFile(string assetPath, string content, string scene)
     {
         using var temp = new TempFolder();
         string program = CopyOfProgram(temp.File("program"));
@@ -51,7 +53,8 @@ public sealed class WindowTests
             File.WriteAllText(target, content);
         }
 
-        var run = ProgramRun.Start(program, needsWindow: true, "--scene", "Gallery", "--frames", "5", "--data-dir", temp.File("data"));
+        string[] start = scene.Length > 0 ? new[] { "--scene", scene } : Array.Empty<string>();
+        var run = ProgramRun.Start(program, needsWindow: true, [.. start, "--frames", "5", "--data-dir", temp.File("data")]);
 
         Assert.Equal(1, run.ExitCode);
         var stop = Assert.Single(run.ErrorLines, l => l.Contains("cannot start", StringComparison.Ordinal));
