@@ -26,6 +26,7 @@ internal sealed class CommandDrawer
     private Vector2[] _linePoints = new Vector2[16];
     private uint _white;
     private bool _clipping;
+    private bool _unblended;
     private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
@@ -56,7 +57,7 @@ internal sealed class CommandDrawer
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
-                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false); break;
+                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false, true); break;
                 case DrawKind.Text: DrawText(cmd, toPicture, refPixelsPerUnit); break;
                 case DrawKind.Line: DrawLine(cmd, toPicture); break;
                 case DrawKind.ScreenBlur: DrawBlur(cmd, toPicture); break;
@@ -64,6 +65,36 @@ internal sealed class CommandDrawer
             CommandsDrawn++;
         }
         Unclip();
+        Blend(true);
+    }
+
+    /// <summary>
+    /// True when the local rectangle min..max through <paramref name="m"/> lies wholly off the
+    /// picture, so drawing it would cost the GPU its vertices and show nothing.
+    /// </summary>
+    internal static bool OffPicture(in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 pictureSize)
+    {
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(max, m);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return hi.X <= 0f || hi.Y <= 0f || lo.X >= pictureSize.X || lo.Y >= pictureSize.Y;
+    }
+
+    /// <summary>
+    /// Opaque art drawn at full opacity covers what lies below whatever the blending, so it is
+    /// drawn without it (backgrounds, solid panels): the GPU then never reads the picture back.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (_unblended != on) return;
+        // The quads batched so far are drawn with the state they were written under.
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _unblended = !on;
     }
 
     /// <summary>
@@ -110,15 +141,17 @@ internal sealed class CommandDrawer
         float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
         var entry = sprite.EncodedImage != null ? _sprites.GetEncoded(sprite) : _sprites.Get(sprite.AssetPath, scale);
         if (entry == null) return;
-        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
+        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY, entry.Opaque);
     }
 
     /// <summary>A sprite or a plain rectangle, whole or cut by its fill.</summary>
-    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY)
+    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY, bool opaqueArt)
     {
         if (cmd.Color.A <= 0f) return;
         var m = cmd.Transform * toPicture;
+        if (OffPicture(m, Vector2.Zero, cmd.Size, PictureSize)) return;
         var color = Premultiplied.From(cmd.Color);
+        Blend(!(opaqueArt && color.A == 255));
         float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
         var lo = Vector2.Zero;
         var hi = Vector2.One;
@@ -182,6 +215,8 @@ internal sealed class CommandDrawer
         float top = by + box.Y + entry.BoxOffset.Y * f;
         var min = new Vector2(left, top - entry.ImageSize.Y * f);
         var max = new Vector2(left + entry.ImageSize.X * f, top);
+        if (OffPicture(m, min, max, PictureSize)) return;
+        Blend(true);
         QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
     }
 
@@ -217,6 +252,7 @@ internal sealed class CommandDrawer
         if (_linePoints.Length < points.Length) _linePoints = new Vector2[Math.Max(points.Length, _linePoints.Length * 2)];
         for (int i = 0; i < points.Length; i++) _linePoints[i] = Vector2.Transform(points[i], m);
         float width = MathF.Max(1f, cmd.LineWidth * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)));
+        Blend(true);
         Raylib.DrawSplineLinear(_linePoints, points.Length, width, Premultiplied.From(cmd.Color));
     }
 
@@ -231,6 +267,7 @@ internal sealed class CommandDrawer
         _corners[3] = Vector2.Transform(s, m);
         // Each point shows the blurred screen that lay behind it.
         for (int i = 0; i < 4; i++) _cornerUvs[i] = _corners[i] / PictureSize;
+        Blend(true);
         QuadWriter.Quad(texture.Id, _corners, _cornerUvs, Premultiplied.From(cmd.Color));
     }
 }

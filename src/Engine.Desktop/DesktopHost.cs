@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Log _log;
     private readonly InputPump _input = new();
     private readonly Stopwatch _clock = new();
+    private readonly FramePacer _pacer;
     private double _lastFrameAt;
     private bool _stopRequested;
     // Set on the window by the first frame that finds it ready, so start-up never waits for it.
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions options, Log log)
     {
         _options = options;
+        _pacer = new FramePacer(options.FramesPerSecond);
         _log = log;
         Open(null, null);
     }
@@ -42,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(buildFirstScene);
         _options = options;
+        _pacer = new FramePacer(options.FramesPerSecond);
         _log = log;
         Open(world, buildFirstScene);
     }
@@ -81,7 +84,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.FramesPerSecond);
+            // The loop keeps its own time (see WaitForTurn); raylib's wait lets every late frame lower the rate.
+            Raylib.SetTargetFPS(0);
 
             // A missing or broken font stops start-up here, with its own exception (not an aggregate).
             Renderer = prepared.GetAwaiter().GetResult();
@@ -140,6 +144,15 @@ public sealed class DesktopHost : IDisposable
         _lastFrameAt = now;
         world.Frame(dt);
         Frames++;
+        WaitForTurn();
+    }
+
+    /// <summary>Waits until the next frame is due; it sleeps most of the wait and spins the last moment, as sleeps overshoot.</summary>
+    private void WaitForTurn()
+    {
+        double due = _pacer.NextDue(_clock.Elapsed.TotalSeconds);
+        while (due - _clock.Elapsed.TotalSeconds > 0.002) Thread.Sleep(1);
+        while (_clock.Elapsed.TotalSeconds < due) Thread.Yield();
     }
 
     public void ToggleFullscreen(World world)

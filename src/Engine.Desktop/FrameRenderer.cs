@@ -182,10 +182,17 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Only the bars need clearing: the picture is opaque and covers the rest, so it is copied
+        // over without blending (a plain copy, not a clear and then a blended copy, which a
+        // software GPU pays for pixel by pixel).
+        if (box.X > 0 || box.Y > 0 || box.Width < Raylib.GetRenderWidth() || box.Height < Raylib.GetRenderHeight())
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_picture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
