@@ -175,15 +175,17 @@ public class CompletionPanelTests
     }
 
     [Fact]
-    public void LeavingDuringThePayout_LosesTheCoinsNotYetCredited()
+    public void LeavingDuringThePayout_StillCreditsTheShownRewardOnce()
     {
         using var f = new ActivityFixture();
         int before = CoinManager.Instance.Coins;
         f.Complete();
+        int reward = f.Kit.ViewComplete.Reward(f.Sound.LevelNo);
         f.Host.RunSeconds(1f);
+        Assert.Equal(before, CoinManager.Instance.Coins);
         f.Load(DisableHomeButton.HomeScene);
         f.Host.RunSeconds(2f);
-        Assert.Equal(before, CoinManager.Instance.Coins);
+        Assert.Equal(before + reward, CoinManager.Instance.Coins);
     }
     [Fact]
     public void APanelInASceneLackingTheContract_LogsWhatIsMissing_AndStillCountsAndPays()

@@ -29,6 +29,25 @@ public class HudTests
         Assert.Equal(new[] { scene }, f.Loads);
     }
 
+    [Theory]
+    [InlineData("BtnHome", DisableHomeButton.HomeScene)]
+    [InlineData("BtnRestart", ActivityFixture.SceneName)]
+    public void HomeOrRestart_TappedWhileTheSceneStillFadesIn_LeavesOnceThatFadeIsOver(string button, string scene)
+    {
+        using var f = new ActivityFixture();
+        // Arrive as from the home screen: the scene shows under the white that is still clearing.
+        Initiate.Fade(ActivityFixture.SceneName, Color.White, 1f);
+        Assert.True(f.Host.RunUntil(() => f.Loads.Count == 2, 3f));
+        f.Host.Step(2);
+        Assert.True(Initiate.areWeFading);
+
+        f.Host.TapObject(button);
+        f.Loads.Clear();
+        Assert.True(f.Host.RunUntil(() => f.Loads.Count == 1, 5f), "the HUD took the tap but never left");
+        Assert.Equal(scene, f.Loads[0]);
+        Assert.True(f.Host.RunUntil(() => !f.Fading, 2f));
+    }
+
     [Fact]
     public void RestartFromTheLegSpa_GoesBackToTheBathroom()
     {
@@ -39,6 +58,23 @@ public class HudTests
         f.Loads.Clear();
         f.Host.RunSeconds(2f);
         Assert.Equal(new[] { "BathRoomView" }, f.Loads);
+    }
+
+    [Fact]
+    public void BackKey_WhileTheMoreAppsOverlayIsUp_OpensNoPopupUnderIt()
+    {
+        SceneObject overlay = null!;
+        using var f = new ActivityFixture(addToScene: _ => overlay = new SceneObject(DisableHomeButton.MoreAppsOverlay));
+        f.Host.Back();
+        f.Host.RunSeconds(0.5f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+        Assert.False(f.Sound.IsPause);
+        Assert.False(f.Sound.IsHomeTap);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+
+        overlay.SetActive(false);
+        f.Host.Back();
+        Assert.True(f.Kit.Exit.ActiveSelf);
     }
 
     [Fact]

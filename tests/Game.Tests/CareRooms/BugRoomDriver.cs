@@ -48,23 +48,51 @@ internal sealed class BugRoomDriver
     /// <summary>Moves the held finger in small steps so that the tool's touching circle ends on <paramref name="target"/>.</summary>
     public void MoveToolTo(int tool, Vector3 target, int frames = 12)
     {
-        var copy = Room.UseTools[tool];
-        var circle = copy.GetComponent<CircleCollider2D>()!;
-        var grip = BugView.DragOffsets[tool] + circle.Offset * copy.Transform.LossyScale.X;
-        var to = XY(target) - grip;
         var from = _finger;
         for (int i = 1; i <= frames; i++)
         {
-            _finger = Vector2.Lerp(from, to, i / (float)frames);
+            _finger = Vector2.Lerp(from, FingerFor(tool, target), i / (float)frames);
             Host.TouchMove(_finger);
             Host.Step();
         }
+    }
+
+    /// <summary>As above, aiming each frame at where the target is now: it rides on the moving dog.</summary>
+    public void MoveToolTo(int tool, SceneObject target, int frames = 12)
+    {
+        var from = _finger;
+        for (int i = 1; i <= frames; i++)
+        {
+            _finger = Vector2.Lerp(from, FingerFor(tool, target.Transform.Position), i / (float)frames);
+            Host.TouchMove(_finger);
+            Host.Step();
+        }
+    }
+
+    /// <summary>The finger point that puts the tool's touching circle on <paramref name="target"/>.</summary>
+    private Vector2 FingerFor(int tool, Vector3 target)
+    {
+        var copy = Room.UseTools[tool];
+        var circle = copy.GetComponent<CircleCollider2D>()!;
+        var grip = BugView.DragOffsets[tool] + circle.Offset * copy.Transform.LossyScale.X;
+        return XY(target) - grip;
     }
 
     public void Hold(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
+            Host.TouchMove(_finger);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Keeps the tool on a target that moves with the dog, as a child's finger follows it.</summary>
+    public void Hold(int tool, SceneObject target, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _finger = FingerFor(tool, target.Transform.Position);
             Host.TouchMove(_finger);
             Host.Step();
         }
@@ -83,19 +111,24 @@ internal sealed class BugRoomDriver
         foreach (var t in targets.ToList())
         {
             if (t.Tag == BugView.Untagged) continue;
-            MoveToolTo(tool, t.Transform.Position);
-            Hold(holdFrames);
+            MoveToolTo(tool, t);
+            Hold(tool, t, holdFrames);
         }
         Lift();
     }
 
-    /// <summary>Plucks each thorn: pick, touch, let go, wait for the tweezers to come back.</summary>
+    /// <summary>
+    /// Plucks each thorn: pick, touch, let go, wait for the tweezers to come back. The way to one
+    /// thorn can cross another, which is then plucked instead, so it goes round until none is left.
+    /// </summary>
     public void PluckAll()
     {
-        foreach (var thorn in Room.Thrones.ToList())
+        for (int round = 0; round < Room.Thrones.Count * 2; round++)
         {
+            var thorn = Room.Thrones.FirstOrDefault(t => t.CompareTag(BugView.ThronesTag));
+            if (thorn == null) return;
             PressIcon(BugView.Plucker);
-            MoveToolTo(BugView.Plucker, thorn.Transform.Position);
+            MoveToolTo(BugView.Plucker, thorn);
             Lift();
             Host.RunUntil(() => Room.IsEnableTouch, 5f);
             Host.Step();

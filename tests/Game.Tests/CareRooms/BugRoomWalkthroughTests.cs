@@ -58,4 +58,27 @@ public class BugRoomWalkthroughTests
         Assert.Equal(coins + 25, CoinManager.Instance.Coins);
         Assert.Equal(1, host.World.Preferences.GetInt("ViewCompleted3", 0));
     }
+
+    /// <summary>
+    /// Hairs, thorns and bugs ride on the dog's bones, so after the dog has idled a while they sit
+    /// elsewhere and keep moving: a finger that follows them still takes every one off, and the way
+    /// to one thorn may pluck another first.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0f)]
+    [InlineData(5, 12f)]
+    [InlineData(6, 25f)]
+    [InlineData(9, 31f)]
+    [InlineData(16, 40f)]
+    public void AfterTheDogHasIdled_AFingerFollowingTheMovingTargets_EndsTheRoom(int seed, float idleSeconds)
+    {
+        using var host = new HeadlessHost(seed: seed);
+        var d = BugRoomDriver.OpenDirectly(host);
+        var room = d.Room;
+        host.RunSeconds(idleSeconds);
+        d.PlayAllSteps();
+        Assert.True(host.RunUntil(() => room.Complete!.ActiveSelf, 10f),
+            $"step {room.WhichToolUsed}: hairs {room.hairCount}/{room.Hairs.Count}, thorns {room.ThroneCount}/{room.Thrones.Count}, bugs {room.BugCount}/{room.Bugs.Count}");
+        Assert.Equal(1f, d.Bar, 3);
+    }
 }

@@ -123,4 +123,28 @@ public class FrameTests
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == expected && host.World.Find("Fader") == null, 4f));
         if (!homeFirst) Assert.NotSame(scene.Panel, host.World.FindObjectOfType<GameOver>());
     }
+
+    [Theory]
+    [InlineData(true, "MainScreen")]
+    [InlineData(false, "LoseTest")]
+    public void GameOver_TappedWhileTheSceneStillFadesIn_LeavesOnceThatFadeIsOver(bool home, string expected)
+    {
+        using var host = new HeadlessHost();
+        var scene = Open(host, "BtnHome");
+        // Arrive through a fade that is still clearing when the panel's button is tapped.
+        Initiate.Fade("LoseTest", Color.White, 1f);
+        var first = scene.Panel;
+        Assert.True(host.RunUntil(() => scene.Panel != first, 3f));
+        var panel = scene.Panel;
+        panel.Object.SetActive(true);
+        host.Step(2);
+        Assert.True(Initiate.areWeFading);
+
+        if (home) panel.OnHomeClick();
+        else panel.OnrestartClick();
+
+        Assert.True(host.RunUntil(() => !Initiate.areWeFading, 3f));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == expected && !panel.IsAlive, 5f),
+            "the panel took the tap but never left");
+    }
 }

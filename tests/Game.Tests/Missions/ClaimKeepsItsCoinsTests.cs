@@ -11,7 +11,11 @@ public class ClaimKeepsItsCoinsTests
 {
     private static (HomeFixture Game, TaskManager Manager) OpenWithMission2Reached(string? preferences = null)
     {
-        var game = new HomeFixture(preferencesPath: preferences, before: p => p.SetInt("ViewCompleted4", 6));
+        var game = new HomeFixture(preferencesPath: preferences, before: p =>
+        {
+            p.SetInt("ViewCompleted4", 6);
+            foreach (var a in MissionRules.Mission6Activities) p.SetInt("ViewCompleted" + a, 5);
+        });
         game.Tap("BtnMission");
         game.Run(1.3f);
         return (game, game.Menus.MissionScreen.GetComponentInChildren<TaskManager>()!);
@@ -47,7 +51,7 @@ public class ClaimKeepsItsCoinsTests
     }
 
     [Fact]
-    public void LeavingTheHomeScreenDuringTheCoinFlight_StillPaysTheReward_AndItIsOnFile()
+    public void LeavingTheHomeScreenDuringTheCoinFlight_StillPaysTheReward_AndClaimsAreOnFileAtOnce()
     {
         var dir = Directory.CreateTempSubdirectory("dogcare-claim-");
         try
@@ -66,6 +70,18 @@ public class ClaimKeepsItsCoinsTests
                 var onFile = new Preferences(new Log(), file);
                 Assert.Equal(before + manager.GiveCoin[1], onFile.GetInt(CoinManager.PPK_COINS));
                 Assert.Equal(1, onFile.GetInt("IsClaimed2"));
+
+                // The dog of mission 6, further down the list, is on file as soon as it is claimed.
+                game.Tap("BtnMission");
+                game.Run(1.3f);
+                manager = game.Menus.MissionScreen.GetComponentInChildren<TaskManager>()!;
+                manager.Object.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, 500);
+                game.Host.Step();
+                TapClaim(game, manager, 6);
+                Assert.Equal("CLAIMED", manager.LblCoins[5].Value);
+                onFile = new Preferences(new Log(), file);
+                Assert.Equal(1, onFile.GetInt("IsCharacterUnlocked" + MissionRules.DogOf(6)));
+                Assert.Equal(1, onFile.GetInt("IsClaimed6"));
             }
         }
         finally

@@ -5,6 +5,7 @@ using DogCare.Engine;
 using DogCare.Game.Scenes.Home;
 using DogCare.Game.Shell.MoreApps;
 using DogCare.Game.Shell.Services;
+using DogCare.Game.Tests.Shell;
 using Xunit;
 
 namespace DogCare.Game.Tests.MoreApps;
@@ -57,6 +58,7 @@ public sealed class FeedTests : IDisposable
     private ParseJsonData BuildOverlay(bool open = true)
     {
         ShellCamera();
+        ShellFixture.AddSoundManager();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var screen = new SceneObject("MoreAppsScreen", canvas.Object);
         var content = screen.AddComponent<RectTransform>(r => r.SetAnchors(Vector2.Zero, Vector2.One));
@@ -113,6 +115,7 @@ public sealed class FeedTests : IDisposable
         var top = feed.scrollContent!.Object.Transform.GetChild(0).Object.GetComponent<RectTransform>()!;
         _host.TapScreen(_host.World.UI.ReferenceToScreen(top.WorldBounds.Center));
         Assert.Equal(new[] { StorePrefix + "org.example.game2" }, _opener.Opened);
+        Assert.Single(_host.AudioPlays, p => p.Clip == "ButtonClick");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.CareRooms.Kit;
@@ -17,7 +18,8 @@ public abstract partial class CareRoomKit
     public void ShowMoreAppsScreen()
     {
         var sound = Sound;
-        if (sound.IsHomeTap) return;
+        // Leaving already: the overlay would stop time under the fade and freeze it.
+        if (sound.IsHomeTap || DisableHomeButton.IsLeaving(World)) return;
         sound.IsHomeTap = true;
         Click();
         _showMoreApps = _runner.StartRoutine(showMoreAppsAfterAnimation());
@@ -38,7 +40,7 @@ public abstract partial class CareRoomKit
         Sound.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(MoreAppsStopWait);
-        Time.TimeScale = 0f;
+        if (!DisableHomeButton.IsLeaving(World)) Time.TimeScale = 0f;
     }
 
     private IEnumerator<Wait> HideMoreAppsAfterAnimation()

@@ -51,6 +51,9 @@ public sealed class GameOver : Behaviour
     public IEnumerator<Wait> OnHomeClickAfterAnimation()
     {
         yield return Wait.ForSeconds(ButtonWait);
+        // A fade still clearing into this scene would refuse ours and leave the latched panel
+        // with no way out: wait for it.
+        yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         Initiate.Fade(HomeScene, Color.White, 1f);
     }
@@ -58,6 +61,9 @@ public sealed class GameOver : Behaviour
     public IEnumerator<Wait> OnrestartClickAfterAnimation()
     {
         yield return Wait.ForSeconds(ButtonWait);
+        // A fade still clearing into this scene would refuse ours and leave the latched panel
+        // with no way out: wait for it.
+        yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         Initiate.Fade(World.Scenes.ActiveSceneName, Color.White, 1f);
     }

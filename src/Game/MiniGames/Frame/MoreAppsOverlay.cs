@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.MiniGames.Frame;
@@ -40,7 +41,7 @@ public sealed class MoreAppsOverlay : Behaviour
     public void ShowMoreAppsScreen()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap) return;
+        if (sound.IsHomeTap || DisableHomeButton.IsLeaving(World)) return;
         if (CanShow != null && !CanShow()) return;
         sound.IsHomeTap = true;
         MiniGameFrame.ClickSound();
@@ -66,7 +67,7 @@ public sealed class MoreAppsOverlay : Behaviour
         SoundManager.Instance.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
-        World.Time.TimeScale = 0f;
+        if (!DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 
     private IEnumerator<Wait> ShowMiniGame()
@@ -76,7 +77,7 @@ public sealed class MoreAppsOverlay : Behaviour
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.3f);
         if (ClearHomeTapAtStep != 1) SoundManager.Instance.IsHomeTap = false;
-        if (!AnyEndPanelShowing()) World.Time.TimeScale = 0f;
+        if (!AnyEndPanelShowing() && !DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 
     private IEnumerator<Wait> HideAfterAnimation()

@@ -19,6 +19,7 @@ public sealed class DisableHomeButton : Behaviour
     public const float ActionDelay = 0.8f;
     public const float FreezeDelay = 0.3f;
     public const float MoreGamesDelay = 0.9f;
+    public const string MoreAppsOverlay = "MoreAppsScreen";
 
     /// <summary>The exit pop-up, switched off while playing.</summary>
     public SceneObject Exit = null!;
@@ -37,6 +38,16 @@ public sealed class DisableHomeButton : Behaviour
     /// that must also stop its spawner) routes the key to its own handler here.
     /// </summary>
     public Action? BackKeyHandler;
+
+    /// <summary>
+    /// Home or restart was chosen in this scene, or a fade is already running: an overlay that
+    /// stops game time must neither open now nor stop time, or the fade would stand still.
+    /// </summary>
+    public static bool IsLeaving(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Initiate.areWeFading || world.FindObjectOfType<DisableHomeButton>() is { Istapped: true };
+    }
 
     /// <summary>The scene the last home or restart tap fades to (tests read it).</summary>
     public string? RequestedScene { get; private set; }
@@ -65,6 +76,9 @@ public sealed class DisableHomeButton : Behaviour
         if (!Input.GetKeyUp(Key.Escape)) return;
         var home = Find("BtnHome");
         if (home == null || Exit == null || Exit.ActiveSelf) return;
+        // The scene's more-apps overlay sits above the pop-up: opened under it, the pop-up would
+        // stay hidden and leave the scene paused once the overlay closes.
+        if (Find(MoreAppsOverlay) != null) return;
         if (BackKeyHandler != null) BackKeyHandler();
         else ShowExitPopupFromKeyback();
     }
@@ -73,11 +87,15 @@ public sealed class DisableHomeButton : Behaviour
     private void ShowExitPopupFromKeyback()
     {
         var sound = SoundManager.Instance;
-        // Once home or restart is on its way, a pause would freeze the fade.
-        if (sound.IsHomeTap || Istapped) return;
+        // Once home or restart is on its way, or while the fade into this scene still clears,
+        // a pause would freeze the fade with the child behind it.
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
+        // A close tapped before (the pop-up's two close buttons, tapped twice) must not hide
+        // this pop-up and leave the scene frozen with nothing shown.
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -86,7 +104,9 @@ public sealed class DisableHomeButton : Behaviour
     public void ShowExitPopup()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap || Istapped) return;
+        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
+        // A close still on its way would unpause and resume the tweens before this pop-up opens.
+        CancelInvoke(CloseExitPopup);
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -97,6 +117,7 @@ public sealed class DisableHomeButton : Behaviour
 
     private void OpenExitPopup()
     {
+        CancelInvoke(CloseExitPopup);
         Exit.SetActive(true);
         Invoke(PauseGame, FreezeDelay);
     }
@@ -114,6 +135,8 @@ public sealed class DisableHomeButton : Behaviour
         SoundManager.Instance.IsHomeTap = false;
         Time.TimeScale = 1f;
         ActivityClick.Play();
+        // Close and resume both tapped: one close is enough.
+        CancelInvoke(CloseExitPopup);
         Invoke(CloseExitPopup, ActionDelay);
     }
 
@@ -152,6 +175,9 @@ public sealed class DisableHomeButton : Behaviour
     private IEnumerator<Wait> FadeAfterClick(string scene)
     {
         yield return Wait.ForSeconds(ActionDelay);
+        // A tap in a scene's first moments comes while its own fade-in still clears; a fade asked
+        // for then is refused, and with the HUD latched the child would have no way out.
+        if (Initiate.areWeFading) yield return Wait.Until(static () => !Initiate.areWeFading);
         Tweener.ResumeTween();
         // Assets are loaded per file and cached by the back end; there is nothing to unload here.
         Initiate.Fade(scene, Color.White, 1f);

@@ -35,6 +35,9 @@ public sealed class ViewComplete : Behaviour
 
     private SceneObject? _btnDouble;
 
+    // The reward of payouts begun and not credited yet: the panel has shown it to the child.
+    private int _owed;
+
     protected override void OnEnable()
     {
         var sound = SoundManager.Instance;
@@ -88,10 +91,28 @@ public sealed class ViewComplete : Behaviour
 
         if (level == BedroomLevel) run.SleepDog(sound.CurrentCharacterIndex);
 
-        if (level != MiniGameLevel) StartRoutine(Payout());
+        if (level != MiniGameLevel) BeginPayout();
     }
 
     protected override void OnDisable() => AdmobBanner.OnRewarded -= OnRewardSuccess;
+
+    /// <summary>
+    /// Leaving the scene (or quitting) while the coins still fly: the child was shown the reward,
+    /// so what is still owed is credited now (the wallet stores it at once).
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (_owed <= 0) return;
+        int owed = _owed;
+        _owed = 0;
+        CoinManager.Instance.AddCoins(owed);
+    }
+
+    private void BeginPayout()
+    {
+        _owed += Reward(SoundManager.Instance.LevelNo);
+        StartRoutine(Payout());
+    }
 
     /// <summary>The reward of an activity; a number outside the table pays nothing.</summary>
     public int Reward(int level) => level >= 0 && level < Coins.Length ? Coins[level] : 0;
@@ -101,8 +122,14 @@ public sealed class ViewComplete : Behaviour
         yield return Wait.ForSeconds(CoinInterval);
         CoinCreated++;
         if (MoveCoin != null) Instantiate(MoveCoin, CoinSpawnPoint, 0f, CoinParent);
-        if (CoinCreated < CoinsPerPayout) StartRoutine(Payout());
-        else CoinManager.Instance.AddCoins(Reward(SoundManager.Instance.LevelNo));
+        if (CoinCreated < CoinsPerPayout)
+        {
+            StartRoutine(Payout());
+            yield break;
+        }
+        int reward = Reward(SoundManager.Instance.LevelNo);
+        _owed = Math.Max(0, _owed - reward);
+        CoinManager.Instance.AddCoins(reward);
     }
 
     /// <summary>A rewarded video asked for from "BtnDouble" was watched: pay the reward again.</summary>
@@ -111,7 +138,7 @@ public sealed class ViewComplete : Behaviour
         var sound = SoundManager.Instance;
         if (sound.Win != null) sound.PlaySound(sound.Win, false, true, 1f);
         CoinCreated = 0;
-        StartRoutine(Payout());
+        BeginPayout();
         if (_btnDouble is { IsAlive: true }) _btnDouble.SetActive(false);
     }
 

@@ -159,8 +159,11 @@ public sealed class TaskManager : Behaviour
         if (!MissionRules.IsReached(mission) || MissionRules.IsClaimed(mission)) return;
         MarkClaimed(mission - 1);
         PlayPurchase();
-        World.Preferences.SetInt(MissionRules.UnlockedKey + MissionRules.DogOf(mission), 1);
-        World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
+        var prefs = World.Preferences;
+        prefs.SetInt(MissionRules.UnlockedKey + MissionRules.DogOf(mission), 1);
+        prefs.SetInt(MissionRules.ClaimedKey + mission, 1);
+        // A dog is the child's to keep: on disk now, as a bought one is.
+        prefs.Save();
         // The marker would otherwise go on asking for a claim that was just made.
         UIManager.Instance?.CheckSign();
     }

@@ -137,7 +137,13 @@ public sealed class ParseJsonData : Behaviour
             label.Value = appName.Length > MaxNameLength ? appName[..MaxNameLength] : appName;
         // The package id goes into the store address as one escaped query value, whatever it holds.
         string address = Android_URL + Uri.EscapeDataString(packageName);
-        copy.GetComponent<Button>()!.OnClick.AddListener(() => OpenApp(address));
+        copy.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            // Every tap that does something answers with the click.
+            var sound = SoundManager.Instance;
+            sound.PlaySound(sound.ButtonClick, false, true, 1f);
+            OpenApp(address);
+        });
     }
 
     public void OpenApp(string address) => UrlOpener.Open(address);

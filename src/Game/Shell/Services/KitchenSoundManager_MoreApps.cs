@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Shell.Services;
@@ -13,7 +14,8 @@ public sealed partial class KitchenSoundManager
     public void ShowMoreAppsScreen()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap) return;
+        // Not once home or restart is on its way: stopping time would stop the fade too.
+        if (sound.IsHomeTap || DisableHomeButton.IsLeaving(World)) return;
         sound.IsHomeTap = true;
         ButtonClick();
         _showing = StartRoutine(showMoreAppsAfterAnimation());
@@ -35,7 +37,7 @@ public sealed partial class KitchenSoundManager
         SoundManager.Instance.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
-        Time.TimeScale = 0f;
+        if (!DisableHomeButton.IsLeaving(World)) Time.TimeScale = 0f;
     }
 
     private IEnumerator<Wait> HideMoreAppsAfterAnimation()
