@@ -11,7 +11,7 @@ public sealed class GalleryController : Behaviour
     public List<SceneObject> Pages { get; set; } = new();
     public List<SceneObject?> Companions { get; set; } = new();
     public List<string?> Titles { get; set; } = new();
-    public GalleryText? Title { get; set; }
+    public WorldText? Title { get; set; }
     public int ArtCount { get; set; }
     public int Page { get; private set; }
     public int FirstPage { get; set; }

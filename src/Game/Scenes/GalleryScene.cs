@@ -161,12 +161,12 @@ public static class GalleryScene
         return band;
     }
 
-    private static GalleryText Text(string name, SceneObject? parent, Vector3 at, string text, float size, Vector2 box, bool local = false, Color? color = null)
+    private static WorldText Text(string name, SceneObject? parent, Vector3 at, string text, float size, Vector2 box, bool local = false, Color? color = null)
     {
         var o = new SceneObject(name, parent);
         if (local) o.Transform.LocalPosition = at;
         else o.Transform.Position = at;
-        return o.AddComponent<GalleryText>(t =>
+        return o.AddComponent<WorldText>(t =>
         {
             t.Text = text;
             t.Size = box;

@@ -31,7 +31,7 @@ public static partial class KitchenScene
         var parts = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            parts[i] = Picture($"Part{i + 1}", $"sandwich_part{i + 1}", SandwichAt, 8, items);
+            parts[i] = Picture($"Part{i + 1}", $"sandwich_piece{i + 1}", SandwichAt, 8, items);
             Outline(parts[i], inset: 0.3f);
             parts[i].SetActive(false);
         }

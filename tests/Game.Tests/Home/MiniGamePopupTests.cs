@@ -80,6 +80,43 @@ public class MiniGamePopupTests
         Assert.Equal(6, SoundManager.Instance.LevelNo);
     }
 
+    /// <summary>
+    /// The close and a game tapped one after the other, either way round: the close used to switch
+    /// the pop-up off under the paid game's start, so the coins were gone and no game came.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CloseAndAGameTappedTogether_PayOnlyForAGameThatLoads(bool gameFirst)
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 100));
+        var popup = Open(game);
+        int price = popup.GamePrice[0];
+        if (gameFirst) game.Tap("Slot1");
+        game.Run(0.3f);
+        game.Tap("BtnCloseMiniGamePopup");
+        game.Run(0.3f);
+        if (!gameFirst) game.Tap("Slot1");
+        game.Run(MiniGameManager.LoadingDelay + MiniGameManager.FadeDelay + 1.5f);
+        if (gameFirst)
+        {
+            Assert.Equal(popup.LevelName[0], game.Scene);
+            Assert.Equal(100 - price, game.Coins);
+        }
+        else
+        {
+            Assert.Equal("MainScreen", game.Scene);
+            Assert.False(game.Menus.MiniGamePopup.ActiveSelf);
+            Assert.Equal(100, game.Coins);
+            // The pop-up opens again and a game is played as usual.
+            Open(game);
+            game.Tap("Slot1");
+            game.Run(MiniGameManager.LoadingDelay + MiniGameManager.FadeDelay + 1.5f);
+            Assert.Equal(popup.LevelName[0], game.Scene);
+            Assert.Equal(100 - price, game.Coins);
+        }
+    }
+
     [Fact]
     public void TooFewCoins_ClickTwiceAndOpenTheNoCoinsPopUp_AndItsShopButtonTakesTheShadeAway()
     {

@@ -205,7 +205,7 @@ public sealed class CoinSafetyTests : IDisposable
         Assert.Equal(Start + UIManager.VideoReward, CoinsInTheNextRun());
     }
 
-    [Fact(Skip = "Home video reward: quitting while its coins fly loses them (UIManager_Video, home screen); notes/robust-findings.md")]
+    [Fact]
     public void VideoReward_QuitWhileItsCoinsFly_IsKept()
     {
         using (var game = Run())

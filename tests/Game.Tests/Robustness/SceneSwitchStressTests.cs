@@ -127,7 +127,7 @@ public class SceneSwitchStressTests
     [Fact]
     public void MiniGamePopUp_TwoGamesHammered_PaysOnceAndLoadsOneGameOnce() => HammerMiniGames(["Slot1", "Slot2"]);
 
-    [Fact(Skip = "Paid, then the pop-up closed before the fade: coins gone and no game (MiniGameManager, home screen); notes/robust-findings.md")]
+    [Fact]
     public void MiniGamePopUp_TwoGamesAndTheCloseHammered_PaysOnlyForAGameThatLoads() => HammerMiniGames(["Slot1", "Slot2", "BtnCloseMiniGamePopup"]);
 
     private static void HammerMiniGames(string[] buttons)

@@ -194,10 +194,10 @@ public static partial class MainScreenScene
         return o;
     }
 
-    private static WorldLabel WorldText(SceneObject parent, string text, Vector2 box, float fontSize, Color color, float outline, int order)
+    private static WorldText WorldText(SceneObject parent, string text, Vector2 box, float fontSize, Color color, float outline, int order)
     {
         var o = new SceneObject("Label", parent);
-        return o.AddComponent<WorldLabel>(t =>
+        return o.AddComponent<WorldText>(t =>
         {
             t.Text = text;
             t.Size = box;

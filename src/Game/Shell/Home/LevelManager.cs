@@ -136,8 +136,11 @@ public sealed class LevelManager : Behaviour
     {
         if (!IsAlive) return;
         SleepingParticle[dog].SetActive(false);
-        skeletonAnimation[dog].AnimationState?.SetAnimation(0, "animation1", true);
+        // Blended out of the lying pose, so the dog gets up instead of jumping to its feet.
+        if (skeletonAnimation[dog].AnimationState?.SetAnimation(0, "animation1", true) is { } awake) awake.MixDuration = WakeMix;
     }
+
+    public const float WakeMix = 0.35f;
 
     protected override void FixedUpdate()
     {

@@ -39,6 +39,9 @@ public sealed class MiniGameManager : Behaviour
     // A game being started: a second paid tap in the 3.8 s before the fade would pay again for nothing.
     private bool _starting;
 
+    /// <summary>A game is paid for and on its way: the pop-up must stay until the fade takes it.</summary>
+    public bool IsStartingGame => _starting;
+
     public int PageCount => Math.Max(1, (LevelName.Length + SlotCount - 1) / SlotCount);
 
     protected override void OnEnable()
@@ -90,6 +93,7 @@ public sealed class MiniGameManager : Behaviour
         if (_starting || game >= LevelName.Length) return;
         var wallet = CoinManager.Instance;
         var menus = UIManager.Instance!;
+        if (menus.IsMiniGameClosing) return;
         if (wallet.Coins < GamePrice[game])
         {
             menus.ButtonClickSound();

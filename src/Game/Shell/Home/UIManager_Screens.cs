@@ -296,7 +296,10 @@ public sealed partial class UIManager
 
     public void HideMiniGame()
     {
+        // Closing the pop-up would end the paid game's start with it: the coins gone and no game.
+        if (MiniGamePopup.GetComponent<MiniGameManager>() is { IsStartingGame: true }) return;
         if (!TakeTap()) return;
+        IsMiniGameClosing = true;
         StartRoutine(After(1f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -304,8 +307,12 @@ public sealed partial class UIManager
             IsSettingOpen = false;
             MiniGamePopup.SetActive(false);
             ReleaseBlur();
+            IsMiniGameClosing = false;
         }));
     }
+
+    /// <summary>The mini-game pop-up's close is on its way: a game paid now would go with the pop-up.</summary>
+    public bool IsMiniGameClosing { get; private set; }
 
     /// <summary>Opens over the dog screen or the mini-game pop-up; no lock.</summary>
     public void ShowNoCoinsScreen()

@@ -1,10 +1,9 @@
 using System.Numerics;
-using DogCare.Engine;
 
-namespace DogCare.Game.Shell.Home;
+namespace DogCare.Engine;
 
-/// <summary>A text in the world, centred on its object in a box of <see cref="Size"/> world units (name and price plates).</summary>
-public sealed class WorldLabel : Component, IRenderable
+/// <summary>A text in the world, centred on its object in a box of <see cref="Size"/> world units (labels, name plates).</summary>
+public sealed class WorldText : Component, IRenderable
 {
     public string Text { get; set; } = "";
     public TextStyle Style { get; set; } = new();
