@@ -59,7 +59,7 @@ public class ScreenCloseTests
         close();
         game.Host.Step(3);
         // Something answers the tap at once, and the closing panel takes no taps.
-        Assert.True(Alpha(screen()) < 1f, $"{name} did not start fading at the tap");
+        Assert.True(PanelScale(screen()) > 1f, $"{name} did not start to move at the tap");
         Assert.False(CanvasGroup.AllowsInteraction(screen()));
         game.Run(wait * 0.5f);
         Assert.True(screen().ActiveSelf);

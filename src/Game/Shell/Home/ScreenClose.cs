@@ -58,7 +58,9 @@ public sealed class ScreenClose : Behaviour
         float scale = TweenerEases.EaseInBack(t, 1f, EndScale, 1f);
         var target = Panel ?? Transform;
         target.LocalScale = new Vector3(scale, scale, 1f);
-        _group!.Alpha = 1f - t * t;
+        // The fade follows the shrink, so the panel does not go see-through while it still swells.
+        float fade = Math.Clamp((t - 0.3f) / 0.7f, 0f, 1f);
+        _group!.Alpha = 1f - fade * fade;
     }
 
     protected override void OnEnable()
