@@ -87,6 +87,7 @@ public static partial class MainScreenScene
         HomeUi.Localize(HomeUi.Label("LblTitle", ribbon.Object, "", new Vector2(0, 20), new Vector2(420, 80), 58), titleKey);
         HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", closeIcon, new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
         if (animate) HomeUi.AddOpenAnimation(screen, "Panel");
+        screen.AddComponent<ScreenClose>(c => c.Panel = panel.Transform);
         screen.SetActive(false);
         return (screen, panel.Object);
     }

@@ -57,6 +57,9 @@ public sealed partial class UIManager
         if (screen.GetComponent<Animator>() is { } animator) animator.Enabled = enabled;
     }
 
+    /// <summary>Animates a screen out during the wait before its routine switches it off (when it is up).</summary>
+    private static void CloseAnimation(SceneObject screen, float wait) => screen.GetComponent<ScreenClose>()?.Play(wait);
+
     private void ReleaseBlur()
     {
         objStaticBlurredScreen.Release();
@@ -81,6 +84,7 @@ public sealed partial class UIManager
     public void HideSetting()
     {
         if (!TakeTap()) return;
+        CloseAnimation(SettingScreen, 0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -93,6 +97,7 @@ public sealed partial class UIManager
     public void ShowLanguage()
     {
         if (!TakeTap()) return;
+        CloseAnimation(SettingScreen, 0.8f);
         StartRoutine(After(0.8f, () =>
         {
             SettingScreen.SetActive(false);
@@ -104,6 +109,7 @@ public sealed partial class UIManager
     public void HideLanguage()
     {
         if (!TakeTap()) return;
+        CloseAnimation(LanguageScreen, 0.8f);
         StartRoutine(After(0.8f, () =>
         {
             SettingScreen.SetActive(true);
@@ -152,6 +158,8 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         OverlayStopTouch.SetActive(true);
         IsSettingOpen = true;
+        CloseAnimation(SettingScreen, 0.8f);
+        CloseAnimation(DogScreen, 0.8f);
         StartRoutine(ShowShopSteps());
     }
 
@@ -170,6 +178,7 @@ public sealed partial class UIManager
     public void HideShop()
     {
         if (!TakeTap()) return;
+        CloseAnimation(ShopScreen, 0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -186,6 +195,8 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         OverlayStopTouch.SetActive(true);
         IsSettingOpen = true;
+        CloseAnimation(SettingScreen, 0.8f);
+        CloseAnimation(ShopScreen, 0.8f);
         StartRoutine(ShowDogScreenSteps());
     }
 
@@ -204,6 +215,8 @@ public sealed partial class UIManager
     public void HideDogScreen()
     {
         if (!TakeTap()) return;
+        CloseAnimation(ShopScreen, 0.8f);
+        CloseAnimation(DogScreen, 0.8f);
         StartRoutine(After(0.8f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -269,6 +282,7 @@ public sealed partial class UIManager
 
     private void CloseWithBlur(SceneObject screen)
     {
+        CloseAnimation(screen, 0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -300,6 +314,7 @@ public sealed partial class UIManager
         if (MiniGamePopup.GetComponent<MiniGameManager>() is { IsStartingGame: true }) return;
         if (!TakeTap()) return;
         IsMiniGameClosing = true;
+        CloseAnimation(MiniGamePopup, 1f);
         StartRoutine(After(1f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -324,6 +339,7 @@ public sealed partial class UIManager
     public void HideNoCoinsScreen()
     {
         if (!TakeTap()) return;
+        CloseAnimation(NoCoins, 0.9f);
         StartRoutine(After(0.9f, () => NoCoins.SetActive(false)));
     }
 
@@ -332,6 +348,9 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         OverlayStopTouch.SetActive(true);
         IsSettingOpen = true;
+        CloseAnimation(NoCoins, 1.2f);
+        CloseAnimation(MiniGamePopup, 1.2f);
+        CloseAnimation(DogScreen, 1.2f);
         StartRoutine(After(1.2f, () =>
         {
             NoCoins.SetActive(false);
