@@ -24,6 +24,8 @@ public static partial class MainScreenScene
         var blur = blurObject.AddComponent<ScreenBlur>();
         blur.Radius = 12f;
         blurObject.AddComponent<BlurBackdrop>().RaycastTarget = false;
+        // Fades (without shrinking) as the screen over it closes.
+        blurObject.AddComponent<ScreenClose>(c => c.EndScale = 1f);
         blurObject.SetActive(false);
         menus.objStaticBlurredScreen = blur;
 
