@@ -33,6 +33,7 @@ public static class Program
             return 0;
         }
 
+        WarmUp();
         var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         StartJitProfile(Path.GetDirectoryName(paths.LogFile)!);
         var log = new Log(writeToStderr: true, filePath: paths.LogFile);
@@ -62,6 +63,32 @@ public static class Program
         {
             // Only start-up speed depends on it.
         }
+    }
+
+    /// <summary>
+    /// Gets code ready on workers while the main thread starts, where its first use costs more
+    /// than the work: the JSON reader (the first scene reads its text tables with it) and the
+    /// SVG reader and drawing (the first scene's art is drawn with them while the window opens).
+    /// </summary>
+    private static void WarmUp()
+    {
+        Task.Run(() =>
+        {
+            using var table = new MemoryStream("{\"a\":\"b\"}"u8.ToArray());
+            System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(table);
+        });
+        Task.Run(() =>
+        {
+            try
+            {
+                using var svg = new Engine.Desktop.Rasterizing.SvgRasterizer();
+                svg.Rasterize(IconPath, 0.05f);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The icon's own reading reports a broken icon.
+            }
+        });
     }
 
     private static string IconPath => Path.Combine(AppContext.BaseDirectory, "icon.svg");

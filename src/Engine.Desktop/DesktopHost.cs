@@ -59,6 +59,8 @@ public sealed class DesktopHost : IDisposable
         var prepared = Task.Run(() => PrepareRenderer(options, log));
         _icon = Task.Run(() => PrepareIcon(options, log));
 
+        // Before the sound device too: raylib's own lines would repeat the host's.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         PreparedArt? art = null;
         try
         {
@@ -74,7 +76,6 @@ public sealed class DesktopHost : IDisposable
                 art = new PreparedArt(PreparedArt.OfScene(world, world.Screen.Scale));
             }
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");

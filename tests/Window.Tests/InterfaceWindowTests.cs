@@ -34,9 +34,11 @@ public sealed class InterfaceWindowTests
         Near(Item, At(500, -120));             // the second item, down to the viewport's edge
         Near(Background, At(500, -190));             // and no further: clipped
 
-        // No sound device (always so under Xvfb): one line, no crash, the clip still counts as playing.
+        // No sound device (always so under Xvfb): one line (not raylib's own as well), no crash, the clip
+        // still counts as playing.
         Assert.Contains("playing: True", run.StdOut);
-        Assert.True(run.ErrorLines.Count(l => l.Contains("Audio:", StringComparison.Ordinal)) <= 1, run.StdErr);
+        var lines = (run.StdErr + "\n" + run.StdOut).Split('\n');
+        Assert.True(lines.Count(l => l.Contains("Audio:", StringComparison.OrdinalIgnoreCase)) <= 1, run.StdErr + run.StdOut);
     }
 
     private static void Near(Color expected, SKColor actual) =>
