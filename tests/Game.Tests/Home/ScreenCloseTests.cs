@@ -73,6 +73,7 @@ public class ScreenCloseTests
         var blur = menus.objStaticBlurredScreen.Object;
         if (name is "NoCoins" or "LanguageScreen") Assert.Equal(1f, Alpha(blur), 3);
         else if (blur.ActiveSelf) Assert.True(Alpha(blur) < 0.05f, $"the backdrop behind {name} did not fade");
+        if (name == "MiniGamePopup") Assert.True(Alpha(menus.Overlay) < 0.05f, "the pop-up's shade did not fade");
         game.Run(0.1f);
         Assert.False(screen().ActiveSelf);
 

@@ -31,6 +31,7 @@ public static partial class MainScreenScene
 
         var shade = HomeUi.Fill("Overlay", canvas);
         shade.AddComponent<Image>().Color = HomeUi.Ink.WithAlpha(0.45f);
+        shade.AddComponent<ScreenClose>(c => c.EndScale = 1f);
         shade.SetActive(false);
         menus.Overlay = shade;
 

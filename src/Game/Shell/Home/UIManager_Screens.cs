@@ -322,6 +322,7 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         IsMiniGameClosing = true;
         CloseAnimation(MiniGamePopup, 1f);
+        CloseAnimation(Overlay, 1f);
         CloseBlurAnimation(1f);
         StartRoutine(After(1f, () =>
         {
@@ -358,6 +359,7 @@ public sealed partial class UIManager
         IsSettingOpen = true;
         CloseAnimation(NoCoins, 1.2f);
         CloseAnimation(MiniGamePopup, 1.2f);
+        CloseAnimation(Overlay, 1.2f);
         CloseAnimation(DogScreen, 1.2f);
         StartRoutine(After(1.2f, () =>
         {
