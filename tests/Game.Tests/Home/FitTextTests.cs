@@ -33,4 +33,37 @@ public class FitTextTests
         host.Step();
         Assert.Equal(58f, text.Style.FontSize);
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Thai)]
+    [InlineData(SystemLanguage.Japanese)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.Korean)]
+    public void TheSettingsCaptions_ShareOneReadableSize_AndEachFitsItsCell(SystemLanguage language)
+    {
+        using var game = new HomeFixture();
+        LocalizationService.Instance.CurrentLanguage = language;
+        game.Menus.SettingScreen.SetActive(true);
+        game.Host.Step(2);
+        var panel = game.Menus.SettingScreen.Transform.Find("Panel")!;
+        var captions = new[] { "sound", "music", "language", "rate", "privacy", "moreapps" }
+            .Select(k => panel.Find("Lbl" + k)!.Object.GetComponent<Text>()!).ToArray();
+        float size = captions[0].Style.FontSize;
+        foreach (var caption in captions)
+        {
+            Assert.Equal(LocalizationService.Instance.Get(caption.Object.GetComponent<LocalizedText>()!.Key, language), caption.Value);
+            Assert.Equal(size, caption.Style.FontSize);
+            Assert.True(FitText.EstimatedWidth(caption.Value) * size <= caption.RectTransform.SizeDelta.X + 0.01f, caption.Value);
+        }
+        // The long privacy caption used to come out at 60 % of its neighbours.
+        Assert.True(size >= 34f * 0.8f, $"{language}: captions at {size}");
+
+        // A change of language fits the row again.
+        LocalizationService.Instance.CurrentLanguage = language == SystemLanguage.English ? SystemLanguage.Russian : SystemLanguage.English;
+        game.Host.Step();
+        Assert.All(captions, c => Assert.Equal(captions[0].Style.FontSize, c.Style.FontSize));
+        Assert.All(captions, c => Assert.True(FitText.EstimatedWidth(c.Value) * c.Style.FontSize <= c.RectTransform.SizeDelta.X + 0.01f));
+    }
 }

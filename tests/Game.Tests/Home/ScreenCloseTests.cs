@@ -69,6 +69,11 @@ public class ScreenCloseTests
         Assert.True(screen().ActiveSelf, $"{name} went off before its wait ended");
         Assert.True(Alpha(screen()) < 0.05f, $"{name} still visible at the end of its wait: alpha {Alpha(screen())}");
         Assert.True(PanelScale(screen()) < 0.7f);
+        // The blurred backdrop the routine releases fades with the screen; the others keep it.
+        var blur = menus.objStaticBlurredScreen.Object;
+        if (name is "NoCoins" or "LanguageScreen") Assert.Equal(1f, Alpha(blur), 3);
+        else if (blur.ActiveSelf) Assert.True(Alpha(blur) < 0.05f, $"the backdrop behind {name} did not fade");
+        if (name == "MiniGamePopup") Assert.True(Alpha(menus.Overlay) < 0.05f, "the pop-up's shade did not fade");
         game.Run(0.1f);
         Assert.False(screen().ActiveSelf);
 

@@ -24,11 +24,14 @@ public static partial class MainScreenScene
         var blur = blurObject.AddComponent<ScreenBlur>();
         blur.Radius = 12f;
         blurObject.AddComponent<BlurBackdrop>().RaycastTarget = false;
+        // Fades (without shrinking) as the screen over it closes.
+        blurObject.AddComponent<ScreenClose>(c => c.EndScale = 1f);
         blurObject.SetActive(false);
         menus.objStaticBlurredScreen = blur;
 
         var shade = HomeUi.Fill("Overlay", canvas);
         shade.AddComponent<Image>().Color = HomeUi.Ink.WithAlpha(0.45f);
+        shade.AddComponent<ScreenClose>(c => c.EndScale = 1f);
         shade.SetActive(false);
         menus.Overlay = shade;
 
@@ -107,24 +110,37 @@ public static partial class MainScreenScene
         var (screen, panel) = Screen(canvas, "SettingScreen", "blue", "settings", new Vector2(1000, 760), menus.HideSetting);
         menus.SettingScreen = screen;
         const float row1 = 130f, row2 = -120f;
-        menus.soundOnBtn = HomeUi.RoundButton("BtnSoundOn", panel, "blue", "icon_sound_on", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
-        menus.soundOffBtn = HomeUi.RoundButton("BtnSoundOff", panel, "blue", "icon_sound_off", new Vector2(-260, row1), 1.2f, menus.ToggleSound).Object;
+        // Columns far enough apart for the longest translations of the captions below them.
+        const float column = 300f, cell = 300f;
+        menus.soundOnBtn = HomeUi.RoundButton("BtnSoundOn", panel, "blue", "icon_sound_on", new Vector2(-column, row1), 1.2f, menus.ToggleSound).Object;
+        menus.soundOffBtn = HomeUi.RoundButton("BtnSoundOff", panel, "blue", "icon_sound_off", new Vector2(-column, row1), 1.2f, menus.ToggleSound).Object;
         menus.musicOnBtn = HomeUi.RoundButton("BtnMusicOn", panel, "purple", "icon_music_on", new Vector2(0, row1), 1.2f, menus.ToggleMusic).Object;
         menus.musicOffBtn = HomeUi.RoundButton("BtnMusicOff", panel, "purple", "icon_music_off", new Vector2(0, row1), 1.2f, menus.ToggleMusic).Object;
-        HomeUi.RoundButton("BtnLanguage", panel, "green", "icon_language_globe", new Vector2(260, row1), 1.2f, menus.ShowLanguage);
-        HomeUi.RoundButton("BtnRate", panel, "sun", "icon_rate_star", new Vector2(-260, row2), 1f, menus.RateApp);
+        HomeUi.RoundButton("BtnLanguage", panel, "green", "icon_language_globe", new Vector2(column, row1), 1.2f, menus.ShowLanguage);
+        HomeUi.RoundButton("BtnRate", panel, "sun", "icon_rate_star", new Vector2(-column, row2), 1f, menus.RateApp);
         HomeUi.RoundButton("BtnPrivacy", panel, "orange", "icon_privacy_shield", new Vector2(0, row2), 1f, menus.OpenPrivacyPolicy);
-        HomeUi.RoundButton("BtnMoreGames", panel, "pink", "icon_more_games", new Vector2(260, row2), 1f, menus.MoreApp);
+        HomeUi.RoundButton("BtnMoreGames", panel, "pink", "icon_more_games", new Vector2(column, row2), 1f, menus.MoreApp);
         menus.soundOffBtn.SetActive(false);
         menus.musicOffBtn.SetActive(false);
         // Captions for the grown-ups; the pictures speak to the child.
         (float X, float Y, string Key)[] captions =
         {
-            (-260, row1 - 112, "sound"), (0, row1 - 112, "music"), (260, row1 - 112, "language"),
-            (-260, row2 - 95, "rate"), (0, row2 - 95, "privacy"), (260, row2 - 95, "moreapps"),
+            (-column, row1 - 112, "sound"), (0, row1 - 112, "music"), (column, row1 - 112, "language"),
+            (-column, row2 - 95, "rate"), (0, row2 - 95, "privacy"), (column, row2 - 95, "moreapps"),
         };
+        var labels = new List<Text>();
         foreach (var (x, y, key) in captions)
-            HomeUi.Localize(HomeUi.Text("Lbl" + key, panel, "", new Vector2(x, y), new Vector2(240, 50), 34), key);
+        {
+            var label = HomeUi.Text("Lbl" + key, panel, "", new Vector2(x, y), new Vector2(cell, 50), 34);
+            label.Object.AddComponent<LocalizedText>(l => l.Key = key);
+            labels.Add(label);
+        }
+        // One size for all six, so no caption looks smaller than its neighbours.
+        panel.AddComponent<FitTextRow>(r =>
+        {
+            r.Labels = labels.ToArray();
+            r.MaxFontSize = 34f;
+        });
 
         var (language, languagePanel) = Screen(canvas, "LanguageScreen", "blue", "language", new Vector2(1500, 880), menus.HideLanguage, animate: false,
             closeIcon: "icon_arrow_left");

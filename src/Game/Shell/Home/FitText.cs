@@ -19,11 +19,20 @@ public sealed class FitText : Component
         _text ??= GetComponent<Text>();
         if (_text == null || _text.Value == _fitted) return;
         _fitted = _text.Value;
-        float width = EstimatedWidth(_fitted);
-        float room = _text.RectTransform.SizeDelta.X;
-        float size = MaxFontSize;
-        if (width > 0 && width * size > room) size = MathF.Max(12f, room / width);
-        if (_text.Style.FontSize != size) _text.Style = _text.Style with { FontSize = size, OutlineWidth = _text.Style.OutlineWidth > 0 ? size / 9f : 0f };
+        Apply(_text, FittedSize(_fitted, _text.RectTransform.SizeDelta.X, MaxFontSize));
+    }
+
+    /// <summary>The largest size up to <paramref name="max"/> at which the text fits <paramref name="room"/> reference pixels.</summary>
+    public static float FittedSize(string text, float room, float max)
+    {
+        float width = EstimatedWidth(text);
+        return width > 0 && width * max > room ? MathF.Max(12f, room / width) : max;
+    }
+
+    /// <summary>Sets the size, the outline keeping its share of it.</summary>
+    public static void Apply(Text text, float size)
+    {
+        if (text.Style.FontSize != size) text.Style = text.Style with { FontSize = size, OutlineWidth = text.Style.OutlineWidth > 0 ? size / 9f : 0f };
     }
 
     /// <summary>The text's width in font sizes.</summary>

@@ -60,6 +60,9 @@ public sealed partial class UIManager
     /// <summary>Animates a screen out during the wait before its routine switches it off (when it is up).</summary>
     private static void CloseAnimation(SceneObject screen, float wait) => screen.GetComponent<ScreenClose>()?.Play(wait);
 
+    /// <summary>The blurred backdrop fades with the screen whose routine releases it, so the home screen comes back softly.</summary>
+    private void CloseBlurAnimation(float wait) => CloseAnimation(objStaticBlurredScreen.Object, wait);
+
     private void ReleaseBlur()
     {
         objStaticBlurredScreen.Release();
@@ -85,6 +88,7 @@ public sealed partial class UIManager
     {
         if (!TakeTap()) return;
         CloseAnimation(SettingScreen, 0.9f);
+        CloseBlurAnimation(0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -179,6 +183,7 @@ public sealed partial class UIManager
     {
         if (!TakeTap()) return;
         CloseAnimation(ShopScreen, 0.9f);
+        CloseBlurAnimation(0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -217,6 +222,7 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         CloseAnimation(ShopScreen, 0.8f);
         CloseAnimation(DogScreen, 0.8f);
+        CloseBlurAnimation(0.8f);
         StartRoutine(After(0.8f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -283,6 +289,7 @@ public sealed partial class UIManager
     private void CloseWithBlur(SceneObject screen)
     {
         CloseAnimation(screen, 0.9f);
+        CloseBlurAnimation(0.9f);
         StartRoutine(After(0.9f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -315,6 +322,8 @@ public sealed partial class UIManager
         if (!TakeTap()) return;
         IsMiniGameClosing = true;
         CloseAnimation(MiniGamePopup, 1f);
+        CloseAnimation(Overlay, 1f);
+        CloseBlurAnimation(1f);
         StartRoutine(After(1f, () =>
         {
             OverlayStopTouch.SetActive(false);
@@ -350,6 +359,7 @@ public sealed partial class UIManager
         IsSettingOpen = true;
         CloseAnimation(NoCoins, 1.2f);
         CloseAnimation(MiniGamePopup, 1.2f);
+        CloseAnimation(Overlay, 1.2f);
         CloseAnimation(DogScreen, 1.2f);
         StartRoutine(After(1.2f, () =>
         {
