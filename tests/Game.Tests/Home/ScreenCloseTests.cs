@@ -121,12 +121,13 @@ public class ScreenCloseTests
     }
 
     [Fact]
-    public void AScreenThatACrossedTapKeepsUp_IsGivenBackWhole()
+    public void AScreenLeftUpAfterItsClose_IsGivenBackWhole()
     {
         using var game = new HomeFixture();
         game.Run(1f);
         var menus = game.Menus;
-        // More apps is not locked: a close tapped while it opens runs out before the screen is on.
+        // A close whose switch-off never comes (played here by hand) must not leave an invisible,
+        // untappable screen up over the home screen.
         menus.ShowMoreAppsScreen();
         game.Run(1.3f);
         var close = menus.MoreAppsScreen.GetComponent<ScreenClose>()!;

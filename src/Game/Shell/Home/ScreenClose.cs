@@ -24,7 +24,7 @@ public sealed class ScreenClose : Behaviour
     /// <summary>The close ends this long before the routine switches the screen off.</summary>
     public const float Margin = 0.06f;
 
-    /// <summary>A screen still up this long after its close ended is given back (a crossed tap kept it on).</summary>
+    /// <summary>A screen still up this long after its close ended is given back whole (a safety net: every close routine switches its screen off).</summary>
     public const float GiveBackSeconds = 0.5f;
 
     private CanvasGroup? _group;
