@@ -361,6 +361,7 @@ public sealed partial class UIManager
         CloseAnimation(MiniGamePopup, 1.2f);
         CloseAnimation(Overlay, 1.2f);
         CloseAnimation(DogScreen, 1.2f);
+        CloseBlurAnimation(1.2f);
         StartRoutine(After(1.2f, () =>
         {
             NoCoins.SetActive(false);
