@@ -26,7 +26,6 @@ internal sealed class CommandDrawer
     private Vector2[] _linePoints = new Vector2[16];
     private uint _white;
     private bool _clipping;
-    private bool _unblended;
     private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
@@ -57,7 +56,7 @@ internal sealed class CommandDrawer
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
-                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false, true); break;
+                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false); break;
                 case DrawKind.Text: DrawText(cmd, toPicture, refPixelsPerUnit); break;
                 case DrawKind.Line: DrawLine(cmd, toPicture); break;
                 case DrawKind.ScreenBlur: DrawBlur(cmd, toPicture); break;
@@ -65,7 +64,6 @@ internal sealed class CommandDrawer
             CommandsDrawn++;
         }
         Unclip();
-        Blend(true);
     }
 
     /// <summary>
@@ -81,20 +79,6 @@ internal sealed class CommandDrawer
         var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return hi.X <= 0f || hi.Y <= 0f || lo.X >= pictureSize.X || lo.Y >= pictureSize.Y;
-    }
-
-    /// <summary>
-    /// Opaque art drawn at full opacity covers what lies below whatever the blending, so it is
-    /// drawn without it (backgrounds, solid panels): the GPU then never reads the picture back.
-    /// </summary>
-    private void Blend(bool on)
-    {
-        if (_unblended != on) return;
-        // The quads batched so far are drawn with the state they were written under.
-        Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        _unblended = !on;
     }
 
     /// <summary>
@@ -141,17 +125,16 @@ internal sealed class CommandDrawer
         float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
         var entry = sprite.EncodedImage != null ? _sprites.GetEncoded(sprite) : _sprites.Get(sprite.AssetPath, scale);
         if (entry == null) return;
-        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY, entry.Opaque);
+        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
     }
 
     /// <summary>A sprite or a plain rectangle, whole or cut by its fill.</summary>
-    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY, bool opaqueArt)
+    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY)
     {
         if (cmd.Color.A <= 0f) return;
         var m = cmd.Transform * toPicture;
         if (OffPicture(m, Vector2.Zero, cmd.Size, PictureSize)) return;
         var color = Premultiplied.From(cmd.Color);
-        Blend(!(opaqueArt && color.A == 255));
         float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
         var lo = Vector2.Zero;
         var hi = Vector2.One;
@@ -216,7 +199,6 @@ internal sealed class CommandDrawer
         var min = new Vector2(left, top - entry.ImageSize.Y * f);
         var max = new Vector2(left + entry.ImageSize.X * f, top);
         if (OffPicture(m, min, max, PictureSize)) return;
-        Blend(true);
         QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
     }
 
@@ -252,7 +234,6 @@ internal sealed class CommandDrawer
         if (_linePoints.Length < points.Length) _linePoints = new Vector2[Math.Max(points.Length, _linePoints.Length * 2)];
         for (int i = 0; i < points.Length; i++) _linePoints[i] = Vector2.Transform(points[i], m);
         float width = MathF.Max(1f, cmd.LineWidth * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)));
-        Blend(true);
         Raylib.DrawSplineLinear(_linePoints, points.Length, width, Premultiplied.From(cmd.Color));
     }
 
@@ -267,7 +248,6 @@ internal sealed class CommandDrawer
         _corners[3] = Vector2.Transform(s, m);
         // Each point shows the blurred screen that lay behind it.
         for (int i = 0; i < 4; i++) _cornerUvs[i] = _corners[i] / PictureSize;
-        Blend(true);
         QuadWriter.Quad(texture.Id, _corners, _cornerUvs, Premultiplied.From(cmd.Color));
     }
 }

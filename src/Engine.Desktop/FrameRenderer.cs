@@ -182,11 +182,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
-        // Only the bars need clearing: the picture is opaque and covers the rest, so it is copied
-        // over without blending (a plain copy, not a clear and then a blended copy, which a
-        // software GPU pays for pixel by pixel).
-        if (box.X > 0 || box.Y > 0 || box.Width < Raylib.GetRenderWidth() || box.Height < Raylib.GetRenderHeight())
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The clear stays even where the picture covers the window: a software GPU then need not
+        // read the old window back in (skipping it made frames slower). The picture is opaque, so
+        // it is copied over without blending.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Rlgl.DisableColorBlend();

@@ -16,8 +16,6 @@ internal sealed class SpriteTextures : IDisposable
         public float Scale;
         /// <summary>The share of the texture the picture covers (its pixel size is rounded up).</summary>
         public Vector2 UvMax;
-        /// <summary>Every pixel is opaque (a background), so it is drawn without blending.</summary>
-        public bool Opaque;
     }
 
     private readonly SvgRasterizer _svg = new();
@@ -53,9 +51,7 @@ internal sealed class SpriteTextures : IDisposable
         {
             Raylib.UnloadTexture(e.Texture);
         }
-        var pixels = TextureUpload.Prepare(image, mipmaps: true);
-        e.Opaque = pixels.Opaque;
-        e.Texture = TextureUpload.Upload(pixels);
+        e.Texture = TextureUpload.FromImage(image, mipmaps: true);
         e.Scale = at;
         e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
         return e;
@@ -74,7 +70,6 @@ internal sealed class SpriteTextures : IDisposable
         PreparedUsed++;
         var e = new Entry
         {
-            Opaque = p.Pixels.Opaque,
             Texture = TextureUpload.Upload(p.Pixels),
             Scale = p.Scale,
             UvMax = new Vector2(Math.Min(1f, p.Natural.X * p.Scale / p.Pixels.Width), Math.Min(1f, p.Natural.Y * p.Scale / p.Pixels.Height)),
@@ -97,8 +92,7 @@ internal sealed class SpriteTextures : IDisposable
             _undecodable.Add(sprite.AssetPath);
             return null;
         }
-        var pixels = TextureUpload.Prepare(image, mipmaps: true);
-        e = new Entry { Opaque = pixels.Opaque, Texture = TextureUpload.Upload(pixels), Scale = 1f, UvMax = Vector2.One };
+        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One };
         _entries.Add(sprite.AssetPath, e);
         return e;
     }

@@ -1,35 +1,10 @@
 using System.Numerics;
-using DogCare.Engine.Desktop.Rasterizing;
 
 namespace DogCare.Engine.Desktop.Tests;
 
-/// <summary>What the renderer leaves out or draws more cheaply on a software GPU, and the frame schedule.</summary>
+/// <summary>What the renderer leaves out of a frame, and the frame schedule.</summary>
 public sealed class FrameCostTests
 {
-    [Theory]
-    // 2×2 pictures: alpha of each pixel, whether the whole picture counts as opaque.
-    [InlineData(new byte[] { 255, 255, 255, 255 }, true)]
-    [InlineData(new byte[] { 255, 255, 255, 254 }, false)]
-    [InlineData(new byte[] { 0, 255, 255, 255 }, false)]
-    [InlineData(new byte[] { 0, 0, 0, 0 }, false)]
-    public void APictureIsOpaqueOnlyWhenEveryPixelIs_AndItsColourIsStillPremultiplied(byte[] alphas, bool opaque)
-    {
-        var rgba = new byte[16];
-        for (int i = 0; i < 4; i++) (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)200, (byte)100, (byte)50, alphas[i]);
-
-        var pixels = TextureUpload.Prepare(new RgbaImage(2, 2, rgba), mipmaps: true);
-        try
-        {
-            Assert.Equal(opaque, pixels.Opaque);
-            for (int i = 0; i < 4; i++)
-                Assert.Equal((byte)((200 * alphas[i] + 127) / 255), pixels.Buffer[i * 4]);
-        }
-        finally
-        {
-            TextureUpload.Release(pixels);
-        }
-    }
-
     public static TheoryData<Matrix3x2, bool> Placements => new()
     {
         // A 100×100 square at 10, 10: on the picture.
