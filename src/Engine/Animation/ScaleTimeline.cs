@@ -16,15 +16,7 @@ public sealed class ScaleTimeline : Timeline
 
     internal override void Apply(Skeleton skeleton, float time, float alpha)
     {
-        var (k, f) = Locate(time);
-        float x, y;
-        if (k < 0) { x = _xy[0]; y = _xy[1]; }
-        else if (k == Times.Length - 1) { x = _xy[2 * k]; y = _xy[2 * k + 1]; }
-        else
-        {
-            x = Lerp(_xy[2 * k], _xy[2 * k + 2], f);
-            y = Lerp(_xy[2 * k + 1], _xy[2 * k + 3], f);
-        }
+        var (x, y) = SamplePair(_xy, time);
         var bone = skeleton.BonesArray[BoneIndex];
         bone.ScaleX = Lerp(bone.ScaleX, bone.Data.ScaleX * x, alpha);
         bone.ScaleY = Lerp(bone.ScaleY, bone.Data.ScaleY * y, alpha);

@@ -26,6 +26,15 @@ public abstract class Timeline
 
     internal static int MakePropertyId(int kind, int index) => (kind << 24) | index;
 
+    /// <summary>The (x, y) value at <paramref name="time"/> of keys stored as x0, y0, x1, y1, ...</summary>
+    protected (float X, float Y) SamplePair(float[] xy, float time)
+    {
+        var (k, f) = Locate(time);
+        if (k < 0) return (xy[0], xy[1]);
+        if (k == Times.Length - 1) return (xy[2 * k], xy[2 * k + 1]);
+        return (Lerp(xy[2 * k], xy[2 * k + 2], f), Lerp(xy[2 * k + 1], xy[2 * k + 3], f));
+    }
+
     /// <summary>
     /// The key segment for a time: index of the last key at or before it and the curved fraction
     /// towards the next key. -1 = before the first key; the last index = at or after the last key.
