@@ -18,7 +18,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 import dog_art  # noqa: E402
 import dog_rig  # noqa: E402
-from geom import OUTLINE, DETAIL, El, Group, Part, blob, capsule, circle, curve, ellipse, mix  # noqa: E402
+from geom import OUTLINE, DETAIL, El, Group, Part, blob, capsule, circle, curve, ellipse, mix, pixel_box  # noqa: E402
 
 ART = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Game", "Assets", "Art"))
 OUT = "DogParts"
@@ -326,7 +326,7 @@ def hit_the_cat(i):
 # ---------------------------------------------------------------- writing
 
 def write(rel, picture):
-    text, _ = picture.svg()
+    text, _ = picture.svg(whole_px=True)
     full = os.path.join(ART, OUT, rel)
     os.makedirs(os.path.dirname(full), exist_ok=True)
     with open(full, "w", encoding="utf-8") as f:
@@ -335,7 +335,8 @@ def write(rel, picture):
 
 def slots_from_centre(points, scale, about, box):
     """Points of the rig's units as world offsets from the centre of a picture with that box."""
-    cx, cy = (box[0] + box[2]) / 2, (box[1] + box[3]) / 2
+    x0, y0, x1, y1 = pixel_box(box)
+    cx, cy = (x0 + x1) / 2, (y0 + y1) / 2
     return [[round((x - about[0]) * scale - cx, 3), round((y - about[1]) * scale - cy, 3)] for x, y in points]
 
 
@@ -360,8 +361,7 @@ def main():
         "NailRoom": slots_from_centre(NAIL_SLOTS, 1.0, (0.0, 0.0), NAIL_ROOM_BOX),
     }
     with open(os.path.join(ART, OUT, "slots.json"), "w", encoding="utf-8") as f:
-        json.dump(slots, f, indent=1)
-        f.write("\n")
+        f.write("{\n" + ",\n".join(f' "{k}": {json.dumps(v)}' for k, v in slots.items()) + "\n}\n")
 
 
 if __name__ == "__main__":

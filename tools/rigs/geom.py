@@ -226,19 +226,28 @@ class Group:
         bs = [p.bbox() for p in self.parts]
         return (min(b[0] for b in bs), min(b[1] for b in bs), max(b[2] for b in bs), max(b[3] for b in bs))
 
-    def svg(self):
-        x0, y0, x1, y1 = self.bbox()
+    def svg(self, whole_px=False):
+        """The picture's text and its box; whole_px widens the box to whole pixels, sized in px."""
+        x0, y0, x1, y1 = pixel_box(self.bbox()) if whole_px else self.bbox()
         w, h = (x1 - x0) * PX, (y1 - y0) * PX
+        unit = "px" if whole_px else ""
 
         def tf(p):
             return ((p[0] - x0) * PX, (y1 - p[1]) * PX)
 
-        out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{fmt(w)}" height="{fmt(h)}" '
+        out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{fmt(w)}{unit}" height="{fmt(h)}{unit}" '
                f'viewBox="0 0 {fmt(w)} {fmt(h)}">']
         for i, p in enumerate(flat(self.parts)):
             out.append(p.render(tf, f"c{i}"))
         out.append('</svg>')
         return "\n".join(out) + "\n", (x0, y0, x1, y1)
+
+
+def pixel_box(box):
+    """The box grown at the right and the bottom to a whole number of pixels each way."""
+    x0, y0, x1, y1 = box
+    w, h = math.ceil(round((x1 - x0) * PX, 3)), math.ceil(round((y1 - y0) * PX, 3))
+    return x0, y1 - h / PX, x0 + w / PX, y1
 
 
 def flat(parts):

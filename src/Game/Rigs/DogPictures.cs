@@ -75,16 +75,19 @@ public static class DogPictures
         return all.TryGetValue(set.Folder, out var slots) ? slots : [];
     }
 
-    private static Dictionary<string, IReadOnlyList<Vector2>>? _slots;
+    private static IReadOnlyDictionary<string, IReadOnlyList<Vector2>>? _slots;
 
-    private static Dictionary<string, IReadOnlyList<Vector2>> LoadSlots()
+    private static IReadOnlyDictionary<string, IReadOnlyList<Vector2>> LoadSlots() =>
+        _slots ??= ReadSlots(Assets.PathOf(SlotsAsset));
+
+    /// <summary>Reads a slot file: set folder to a list of [x, y] pairs.</summary>
+    /// <exception cref="AssetLoadException">The file is missing or malformed.</exception>
+    public static IReadOnlyDictionary<string, IReadOnlyList<Vector2>> ReadSlots(string file)
     {
-        if (_slots != null) return _slots;
-        string path = Assets.PathOf(SlotsAsset);
         try
         {
-            var raw = JsonSerializer.Deserialize<Dictionary<string, float[][]>>(File.ReadAllText(path))
-                      ?? throw new JsonException("empty");
+            var raw = JsonSerializer.Deserialize<Dictionary<string, float[][]?>>(File.ReadAllText(file))
+                      ?? throw new JsonException("the file holds no sets");
             var read = new Dictionary<string, IReadOnlyList<Vector2>>();
             foreach (var (name, points) in raw)
             {
@@ -92,11 +95,11 @@ public static class DogPictures
                     throw new JsonException($"a slot of {name} is not an x, y pair");
                 read[name] = points.Select(p => new Vector2(p[0], p[1])).ToArray();
             }
-            return _slots = read;
+            return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            throw new AssetLoadException(SlotsAsset, e.Message, e);
+            throw new AssetLoadException(file, e.Message, e);
         }
     }
 }
