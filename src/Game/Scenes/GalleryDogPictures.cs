@@ -27,15 +27,15 @@ public static class GalleryDogPictures
 
     public static IReadOnlyList<Sheet> Sheets { get; } =
     [
-        new("legspa", "Leg spa · the leg", Paper, i => [Of(DogPictures.LegSpa, i, "Leg")]),
-        new("washroom", "Washroom · HandLeft and HandRight", Paper, i => Row(DogPictures.Washroom, i, "HandLeft", "HandRight")),
-        new("nailroom", "Nail room · paw, shoe, old nails", Paper, NailCell),
-        new("dentist", "Dentist · the open mouth", Paper, i => [Of(DogPictures.Dentist, i, "Body")]),
-        new("xray", "X-ray · head and ears whole", Window, i => XrayCell(i, "HeadBack", "EarLeft", "EarRight", "Head")),
-        new("xraybroken", "X-ray · head and ears broken", Window,
+        new("legspa", "Leg spa: leg", Paper, i => [Of(DogPictures.LegSpa, i, "Leg")]),
+        new("washroom", "Washroom: paws", Paper, i => Row(DogPictures.Washroom, i, "HandLeft", "HandRight")),
+        new("nailroom", "Nail room: paw, shoe, nails", Paper, NailCell),
+        new("dentist", "Dentist: open mouth", Paper, i => [Of(DogPictures.Dentist, i, "Body")]),
+        new("xray", "X-ray: whole", Window, i => XrayCell(i, "HeadBack", "EarLeft", "EarRight", "Head")),
+        new("xraybroken", "X-ray: broken", Window,
             i => XrayCell(i, "HeadBack", "BrokenEarLeft", "BrokenEarRight", "BrokenHead")),
-        new("cardrive", "Car drive · the driver's head", Paper, i => [Of(DogPictures.CarDrive, i, "Head")]),
-        new("hitthecat", "Hit the cat · dog and catch", Paper, i => Row(DogPictures.HitTheCat, i, "Dog", "DogCatch")),
+        new("cardrive", "Car drive: head", Paper, i => [Of(DogPictures.CarDrive, i, "Head")]),
+        new("hitthecat", "Hit the cat: dog, catch", Paper, i => Row(DogPictures.HitTheCat, i, "Dog", "DogCatch")),
     ];
 
     public static List<GalleryRigs.Page> Build() => Sheets.Select(BuildPage).ToList();
@@ -88,7 +88,7 @@ public static class GalleryDogPictures
             dogs.Add(HomeDog(world, i, home));
         }
         var player = world.AddComponent<GalleryRigPlayer>(p => p.Skeletons = dogs);
-        string shown = scale >= 0.999f ? "scene size" : $"{scale * 100:0} % of scene size";
+        string shown = scale >= 0.995f ? "scene size" : $"{scale * 100:0} %";
         return new GalleryRigs.Page("dogpics-" + sheet.Key, world, new SceneObject("Dog pictures buttons " + sheet.Key),
             $"{sheet.Title} · {shown}", player);
     }
