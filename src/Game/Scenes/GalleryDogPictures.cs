@@ -94,7 +94,7 @@ public static class GalleryDogPictures
     }
 
     /// <summary>The box round a cell's layers.</summary>
-    public static Vector2 CellSize(IReadOnlyList<Layer> layers)
+    private static Vector2 CellSize(IReadOnlyList<Layer> layers)
     {
         var (min, max) = Bounds(layers);
         return max - min;
@@ -113,7 +113,7 @@ public static class GalleryDogPictures
     }
 
     /// <summary>The number of columns that shows the nine cells largest, and the scale (at most 1) they get.</summary>
-    public static (int Columns, float Scale) Fit(Vector2 cell)
+    private static (int Columns, float Scale) Fit(Vector2 cell)
     {
         var best = (Columns: DogRigs.DogCount, Scale: 0f);
         foreach (int columns in new[] { 9, 5, 3 })
