@@ -51,23 +51,33 @@ public sealed class DogPictureArtTests
     }
 
     [Theory]
-    [InlineData("Xray", "HeadBack,Head,EarLeft,EarRight,BrokenHead,BrokenEarLeft,BrokenEarRight", true)]
-    [InlineData("Washroom", "HandLeft,HandRight", false)]
-    [InlineData("Dentist", "Body", true)]
-    [InlineData("NailRoom", "Hand,Shoe", true)]
-    public void PicturesLaidOverEachOther_ShareOneBox(string folder, string parts, bool acrossDogs)
+    [MemberData(nameof(SetFolders))]
+    public void EachPartsNinePictures_ShareOneBox_SoARoomPlacesEveryDogAlike(string folder)
     {
         var set = Set(folder);
         using var svg = new SvgRasterizer();
-        var sizes = new List<(string Path, Vector2 Size)>();
+        foreach (var part in set.Parts)
+        {
+            var sizes = Enumerable.Range(0, 9).Select(d => svg.GetNaturalSize(FileOf(DogPictures.PathOf(set, d, part)))).ToList();
+            Assert.All(sizes, s => Assert.Equal(sizes[0], s));
+        }
+    }
+
+    [Theory]
+    [InlineData("Xray", "HeadBack,Head,EarLeft,EarRight,BrokenHead,BrokenEarLeft,BrokenEarRight")]
+    [InlineData("Washroom", "HandLeft,HandRight")]
+    [InlineData("NailRoom", "Hand,Shoe")]
+    public void PicturesLaidOverEachOther_ShareOneBox(string folder, string parts)
+    {
+        var set = Set(folder);
+        using var svg = new SvgRasterizer();
         for (int dog = 0; dog < 9; dog++)
         {
-            var ofDog = parts.Split(',').Select(p => set.SharedParts.Contains(p) ? DogPictures.SharedPathOf(set, p) : DogPictures.PathOf(set, dog, p))
-                .Select(p => (p, svg.GetNaturalSize(FileOf(p)))).ToList();
-            Assert.All(ofDog, s => Assert.Equal(ofDog[0].Item2, s.Item2));
-            sizes.AddRange(ofDog);
+            var sizes = parts.Split(',')
+                .Select(p => set.SharedParts.Contains(p) ? DogPictures.SharedPathOf(set, p) : DogPictures.PathOf(set, dog, p))
+                .Select(p => svg.GetNaturalSize(FileOf(p))).ToList();
+            Assert.All(sizes, s => Assert.Equal(sizes[0], s));
         }
-        if (acrossDogs) Assert.All(sizes, s => Assert.Equal(sizes[0].Size, s.Size));
     }
 
     [Theory]

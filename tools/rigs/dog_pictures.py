@@ -340,24 +340,29 @@ def slots_from_centre(points, scale, about, box):
     return [[round((x - about[0]) * scale - cx, 3), round((y - about[1]) * scale - cy, 3)] for x, y in points]
 
 
+def same_box_for_every_dog(make):
+    """The nine dogs' pictures of a set, each part's nine in one box, so a room places any dog
+    the same way (the driver's neck on the seat, the teeth on their slots)."""
+    pictures = [make(i) for i in range(len(dog_art.LOOKS))]
+    boxes = {part: union(p[part].bbox() for p in pictures) for part in pictures[0]}
+    return [{part: Group(g.parts, frame=boxes[part]) for part, g in p.items()} for p in pictures], boxes
+
+
 def main():
     frame = xray_frame()
-    # the nine open mouths share one box, so the teeth sit at the same place for every dog
-    body_box = union(dentist(i)["Body"].bbox() for i in range(9))
-
-    def framed_dentist(i):
-        return {"Body": Group(dentist(i)["Body"].parts, frame=body_box)}
-    sets = {"LegSpa": leg_spa, "Washroom": washroom, "NailRoom": nail_room, "Dentist": framed_dentist,
+    sets = {"LegSpa": leg_spa, "Washroom": washroom, "NailRoom": nail_room, "Dentist": dentist,
             "Xray": lambda i: xray(i, frame), "CarDrive": car_drive, "HitTheCat": hit_the_cat}
+    boxes = {}
     for name, make in sets.items():
-        for i in range(len(dog_art.LOOKS)):
-            for part, picture in make(i).items():
+        pictures, boxes[name] = same_box_for_every_dog(make)
+        for i, parts in enumerate(pictures):
+            for part, picture in parts.items():
                 write(f"{name}/dog_{i}_{part}.svg", picture)
     for part, picture in nail_room_shared().items():
         write(f"NailRoom/{part}.svg", picture)
 
     slots = {
-        "Dentist": slots_from_centre(UPPER_TEETH + LOWER_TEETH, DENTIST_SCALE, DENTIST_ABOUT, body_box),
+        "Dentist": slots_from_centre(UPPER_TEETH + LOWER_TEETH, DENTIST_SCALE, DENTIST_ABOUT, boxes["Dentist"]["Body"]),
         "NailRoom": slots_from_centre(NAIL_SLOTS, 1.0, (0.0, 0.0), NAIL_ROOM_BOX),
     }
     with open(os.path.join(ART, OUT, "slots.json"), "w", encoding="utf-8") as f:

@@ -31,7 +31,7 @@ public static class DogPictures
     public static DogPictureSet Xray { get; } =
         new("Xray", ["HeadBack", "Head", "EarLeft", "EarRight", "BrokenHead", "BrokenEarLeft", "BrokenEarRight"]);
 
-    /// <summary>The driver's head.</summary>
+    /// <summary>The driver's head; the nine share one box.</summary>
     public static DogPictureSet CarDrive { get; } = new("CarDrive", ["Head"]);
 
     /// <summary>The dog facing the cats, and the same dog catching one.</summary>
