@@ -53,7 +53,7 @@ public static partial class MainScreenScene
 
         var menusObject = new SceneObject("UIManager");
         var menus = menusObject.AddComponent<UIManager>();
-        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var level = new SceneObject("LevelManager").AddComponent<LevelManager>(l => l.ActivityScenes = Activities.HomeTable);
 
         var hud = HomeUi.Canvas("HomeCanvas", 0);
         BuildDogs(level);

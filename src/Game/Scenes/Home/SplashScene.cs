@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Services;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;

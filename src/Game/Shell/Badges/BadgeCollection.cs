@@ -1,6 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Badges;
@@ -94,8 +94,8 @@ public sealed class BadgeCollection : Behaviour
     public IEnumerator<Wait> ViewComplete()
     {
         yield return Wait.ForSeconds(2f);
-        MiniGameFrame.PlayWinClip();
-        MiniGameFrame.ShowCelebration();
+        SoundManager.Instance.PlayWinClip();
+        Celebration.Show();
         viewCompletePopUp?.SetActive(true);
     }
 

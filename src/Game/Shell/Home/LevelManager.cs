@@ -17,12 +17,8 @@ public sealed class LevelManager : Behaviour
     public const int MiniGameActivity = 6;
     public const string UnlockedKey = "IsCharacterUnlocked";
 
-    /// <summary>The activity table: activity number → scene; 6 opens the mini-game pop-up instead.</summary>
-    public static readonly IReadOnlyList<string?> ActivityScenes = new[]
-    {
-        "BathRoomView", "BedroomView", "XrayView", "BugView", "EarBacteria", "Kitchen",
-        null, "NailView", "Dentist", "Temprature", "WashRoom",
-    };
+    /// <summary>The activity table: activity number → scene; 6 opens the mini-game pop-up instead (set by the scene from the catalogue).</summary>
+    public IReadOnlyList<string?> ActivityScenes = [];
 
     public SceneObject[] Popups = [];
 
