@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
@@ -26,7 +27,7 @@ public static partial class MainScreenScene
             var look = HomeUi.Node("Dog", card.Object, new Vector2(-8, -165), new Vector2(220, 320));
             look.AddComponent<SkeletonGraphic>(g =>
             {
-                g.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dog}.json");
+                g.SkeletonDataAsset = DogRigs.DogData[dog];
                 g.InitialSkinName = "stand";
                 g.AnimationName = "animation1";
                 g.Loop = true;

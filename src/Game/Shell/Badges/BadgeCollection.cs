@@ -71,7 +71,7 @@ public sealed class BadgeCollection : Behaviour
     public void closeBadgeScreen()
     {
         var sound = SoundManager.Instance;
-        sound.PlaySound(sound.ButtonClick, false, true, 1f);
+        sound.ButtonClickSound();
         Close(0.9f);
     }
 

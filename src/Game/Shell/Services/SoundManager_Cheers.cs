@@ -4,7 +4,10 @@ namespace DogCare.Game.Shell.Services;
 public sealed partial class SoundManager
 {
     /// <summary>The click of every button (the home menus' click is this same sound).</summary>
-    public void ButtonClickSound() => PlaySound(ButtonClick, false, true, 1f);
+    public void ButtonClickSound()
+    {
+        if (ButtonClick != null) PlaySound(ButtonClick, false, true, 1f);
+    }
 
     /// <summary>With chance one half, one of the fourteen praise voices.</summary>
     public void Praise()
