@@ -27,7 +27,7 @@ public sealed class DogPictureArtTests
     {
         var set = Set(folder);
         var paths = DogPictures.PathsOf(set).ToList();
-        Assert.Equal(set.Parts.Count * 9 + set.SharedParts.Count, paths.Count);
+        Assert.Equal(set.Parts.Count * 9, paths.Count);
         using var svg = new SvgRasterizer();
         foreach (var path in paths)
         {
@@ -66,7 +66,6 @@ public sealed class DogPictureArtTests
     [Theory]
     [InlineData("Xray", "HeadBack,Head,EarLeft,EarRight,BrokenHead,BrokenEarLeft,BrokenEarRight")]
     [InlineData("Washroom", "HandLeft,HandRight")]
-    [InlineData("NailRoom", "Hand,Shoe")]
     public void PicturesLaidOverEachOther_ShareOneBox(string folder, string parts)
     {
         var set = Set(folder);
@@ -74,35 +73,39 @@ public sealed class DogPictureArtTests
         for (int dog = 0; dog < 9; dog++)
         {
             var sizes = parts.Split(',')
-                .Select(p => set.SharedParts.Contains(p) ? DogPictures.SharedPathOf(set, p) : DogPictures.PathOf(set, dog, p))
+                .Select(p => DogPictures.PathOf(set, dog, p))
                 .Select(p => svg.GetNaturalSize(FileOf(p))).ToList();
             Assert.All(sizes, s => Assert.Equal(sizes[0], s));
         }
     }
 
     [Theory]
-    [InlineData("Dentist", "Body", 10, "#FFFFFF")]   // a tooth
-    [InlineData("NailRoom", "Shoe", 6, "#5C6773")]   // a nail hole in the shoe
-    public void EverySlot_LandsOnWhatItHolds_ForEveryDog(string folder, string part, int count, string expected)
+    [InlineData("Dentist", "Body", 10, "#FFFFFF", "0,0")] // the middle of a tooth
+    // the room's shoe (2.96 x 2.69 units) lies on the paw, not beside it, whatever the coat
+    [InlineData("NailRoom", "Hand", 1, null, "0,0;1.2,0.6;-1.2,0.6;0.6,-1.1;-0.6,-1.1")]
+    public void EverySlot_LandsOnWhatItHolds_ForEveryDog(string folder, string part, int count, string? expected, string around)
     {
+        var reach = around.Split(';').Select(Point).ToArray();
         var set = Set(folder);
         var slots = ReadSlots()[folder];
         Assert.Equal(count, slots.Count);
-        var want = Color.FromHex(expected);
         using var svg = new SvgRasterizer();
-        var pictures = set.SharedParts.Contains(part)
-            ? [DogPictures.SharedPathOf(set, part)]
-            : Enumerable.Range(0, 9).Select(d => DogPictures.PathOf(set, d, part)).ToArray();
-        foreach (var path in pictures)
+        for (int dog = 0; dog < 9; dog++)
         {
+            var path = DogPictures.PathOf(set, dog, part);
             var image = svg.Rasterize(FileOf(path), 1f);
-            foreach (var slot in slots)
+            foreach (var slot in slots.SelectMany(s => reach.Select(r => s + r)))
             {
                 int x = (int)MathF.Round(image.Width / 2f + slot.X * PixelsPerUnit);
                 int y = (int)MathF.Round(image.Height / 2f - slot.Y * PixelsPerUnit);
                 var px = image.GetPixel(x, y);
-                Assert.True(px.A > 250 && Near(px.R, want.R) && Near(px.G, want.G) && Near(px.B, want.B),
-                    $"{path}: slot {slot} is at ({x}, {y}), colour {px}, not {expected}");
+                bool right = px.A > 250;
+                if (expected != null)
+                {
+                    var want = Color.FromHex(expected);
+                    right &= Near(px.R, want.R) && Near(px.G, want.G) && Near(px.B, want.B);
+                }
+                Assert.True(right, $"{path}: slot {slot} is at ({x}, {y}), colour {px}, not {expected ?? "opaque"}");
             }
         }
     }
@@ -122,6 +125,12 @@ public sealed class DogPictureArtTests
 
         if (problem == null) Assert.Empty(found);
         else Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    private static Vector2 Point(string xy)
+    {
+        var v = xy.Split(',').Select(n => float.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return new Vector2(v[0], v[1]);
     }
 
     private static bool Near(byte a, float b) => Math.Abs(a - b * 255) <= 12;

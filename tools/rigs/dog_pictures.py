@@ -5,10 +5,9 @@
 
 Every picture is built from the rig's own parts and looks (dog_art.py), moved, scaled and
 mirrored to the crop a room needs, so a dog in a close-up is the dog of the home screen.
-Pictures go to src/Game/Assets/Art/DogParts/<Set>/dog_<n>_<Part>.svg; pictures a set shares
-by all dogs (the nail room's shoe and nails) to <Set>/<Part>.svg. Where a room lays things on
-a picture (teeth, nails), their centres go to Art/DogParts/slots.json, in world units from the
-picture's centre, y up.
+Pictures go to src/Game/Assets/Art/DogParts/<Set>/dog_<n>_<Part>.svg. Where a room lays things
+on a picture (the dentist's teeth, the nail room's shoe), their centres go to
+Art/DogParts/slots.json, in world units from the picture's centre, y up.
 """
 import json
 import os
@@ -113,28 +112,22 @@ def washroom(i):
     """The lower front legs held under the tap: the left paw and its mirror image."""
     paw = rig_slots(i, ["front_near_lower", "front_near_paw"])
     box = (0.33, -0.04, 0.83, 0.7)
-    return {"HandLeft": framed(paw, box, 2.6, (0.55, 0.35)),
-            "HandRight": framed(paw, box, 2.6, (0.55, 0.35), mirror=True)}
+    return {"HandLeft": framed(paw, box, 3.0, (0.55, 0.35)),
+            "HandRight": framed(paw, box, 3.0, (0.55, 0.35), mirror=True)}
 
 
 TOES = [(-1.0, 0.4), (-0.38, 0.72), (0.38, 0.72), (1.0, 0.4)]
 NAIL_ROOM_BOX = (-1.75, -1.75, 1.75, 5.4)  # tall enough for the leg to go up off the screen
 
-
-def on_shoe(pts):
-    """The shoe's drawing points as they sit on the sole, below the toes."""
-    return [(x * 0.95, y * 0.9 - 0.12) for x, y in pts]
-
-
-NAIL_SLOTS = on_shoe([(-1.1, -0.2), (-0.98, -0.82), (-0.42, -1.24), (0.42, -1.24), (0.98, -0.82), (1.1, -0.2)])
-
+NAIL_ROOM_SCALE = 1.15  # the room's shoe (Art/CareRooms/NailView) fits over the sole at this size
+SOLE_CENTRE = (0.0, -0.3)
 
 def pad_color(look):
     return {"black": "#76574C", "chocolate": "#5A4036"}.get(look["name"], "#FFA3B8")
 
 
 def nail_room(i):
-    """The paw from below in close-up: the leg, the sole, its pads and claws; the shoe goes on it."""
+    """The paw from below in close-up: the leg, the sole, its pads and claws; the shoe goes on the sole."""
     look, paw_c = look_colors(i)
     c = look["coat"]
     light, shadow = dog_art.shades(c)
@@ -155,44 +148,8 @@ def nail_room(i):
                  light_shapes=[ellipse(x - 0.1, y + 0.1, 0.09, 0.05, 25)]) for x, y in TOES]
     main = Part(blob([(0, -0.05), (0.55, -0.3), (0.72, -0.85), (0.4, -1.2), (0, -1.08), (-0.4, -1.2), (-0.72, -0.85),
                       (-0.55, -0.3)]), pad, shadow=pad_s, light=pad_l, light_shapes=[ellipse(-0.3, -0.4, 0.18, 0.09, 25)])
-    return {"Hand": Group([leg, sole] + claws + toes + [main], frame=NAIL_ROOM_BOX)}
-
-
-STEEL, STEEL_DARK, STEEL_LIGHT = "#B9C4CF", "#8E9BA8", "#EEF3F7"
-RUST, RUST_DARK = "#B07F58", "#8A5E3E"
-
-
-def nail(head, shaft, bent=False):
-    x0, y0, y1 = 0.0, 0.0, -0.62
-    tip = (0.1, y1 - 0.08) if bent else (x0, y1 - 0.1)
-    pin = Part(blob([(-0.045, y0), (0.045, y0), (0.05 if not bent else 0.12, y1), tip,
-                     (-0.04 if not bent else 0.05, y1)], k=0.6), shaft[0], shadow=shaft[1], line=DETAIL,
-               light_shapes=[])
-    top = Part(ellipse(0, 0.02, 0.16, 0.07), head[0], shadow=head[1], light=head[2], line=DETAIL,
-               light_shapes=[ellipse(-0.06, 0.04, 0.05, 0.02)])
-    return Group([pin, top])
-
-
-def nail_room_shared():
-    """The shoe (in the paw's frame) and the nails, old and new, as they sit and as they come out."""
-    outer = on_shoe([(-1.28, 0.22), (-1.4, -0.5), (-1.05, -1.3), (0, -1.58), (1.05, -1.3), (1.4, -0.5), (1.28, 0.22),
-             (1.05, 0.3), (0.84, 0.16), (0.96, -0.45), (0.72, -0.98), (0, -1.16), (-0.72, -0.98), (-0.96, -0.45),
-             (-0.84, 0.16), (-1.05, 0.3)])
-    holes = [El(circle(x, y, 0.075), fill="#5C6773") for x, y in NAIL_SLOTS]
-    shoe = Part(blob(outer, k=0.7), STEEL, shadow=STEEL_DARK, light=STEEL_LIGHT, details=holes,
-                light_shapes=[ellipse(-1.0, -0.42, 0.09, 0.28, -10)])
-    old_head = (RUST, RUST_DARK, mix(RUST, "#FFFFFF", 0.35))
-    new_head = (STEEL, STEEL_DARK, "#FFFFFF")
-    flat_old = Part(circle(0, 0, 0.14), RUST, shadow=RUST_DARK, light=old_head[2], line=DETAIL,
-                    details=[El(curve([(-0.06, 0.0), (0.06, 0.0)]), stroke=RUST_DARK, width=DETAIL)],
-                    light_shapes=[ellipse(-0.05, 0.05, 0.05, 0.03)])
-    flat_new = Part(circle(0, 0, 0.14), STEEL, shadow=STEEL_DARK, light="#FFFFFF", line=DETAIL,
-                    light_shapes=[ellipse(-0.05, 0.05, 0.05, 0.03)])
-    return {"Shoe": Group([shoe], frame=NAIL_ROOM_BOX),
-            "NailOld": Group([flat_old]),
-            "NailPulled": nail(old_head, (RUST, RUST_DARK), bent=True),
-            "NailNew": nail(new_head, (STEEL, STEEL_DARK)),
-            "NailHammered": Group([flat_new])}
+    paw = [place(p, NAIL_ROOM_SCALE) for p in [leg, sole] + claws + toes + [main]]
+    return {"Hand": Group(paw, frame=tuple(v * NAIL_ROOM_SCALE for v in NAIL_ROOM_BOX))}
 
 
 DENTIST_SCALE = 2.4
@@ -358,12 +315,10 @@ def main():
         for i, parts in enumerate(pictures):
             for part, picture in parts.items():
                 write(f"{name}/dog_{i}_{part}.svg", picture)
-    for part, picture in nail_room_shared().items():
-        write(f"NailRoom/{part}.svg", picture)
 
     slots = {
         "Dentist": slots_from_centre(UPPER_TEETH + LOWER_TEETH, DENTIST_SCALE, DENTIST_ABOUT, boxes["Dentist"]["Body"]),
-        "NailRoom": slots_from_centre(NAIL_SLOTS, 1.0, (0.0, 0.0), NAIL_ROOM_BOX),
+        "NailRoom": slots_from_centre([SOLE_CENTRE], NAIL_ROOM_SCALE, (0.0, 0.0), boxes["NailRoom"]["Hand"]),
     }
     with open(os.path.join(ART, OUT, "slots.json"), "w", encoding="utf-8") as f:
         f.write("{\n" + ",\n".join(f' "{k}": {json.dumps(v)}' for k, v in slots.items()) + "\n}\n")

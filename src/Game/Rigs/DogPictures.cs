@@ -20,9 +20,8 @@ public static class DogPictures
     /// <summary>The two paws of the hand-washing pop-up.</summary>
     public static DogPictureSet Washroom { get; } = new("Washroom", ["HandLeft", "HandRight"]);
 
-    /// <summary>The paw from below; the shoe shares its box, the nails sit at <see cref="Slots"/>.</summary>
-    public static DogPictureSet NailRoom { get; } =
-        new("NailRoom", ["Hand"], ["Shoe", "NailOld", "NailPulled", "NailNew", "NailHammered"]);
+    /// <summary>The paw from below, the leg going up off the screen; the room's shoe goes at <see cref="Slots"/>.</summary>
+    public static DogPictureSet NailRoom { get; } = new("NailRoom", ["Hand"]);
 
     /// <summary>The head with the mouth wide open; the teeth sit at <see cref="Slots"/>, upper row first.</summary>
     public static DogPictureSet Dentist { get; } = new("Dentist", ["Body"]);
@@ -46,27 +45,18 @@ public static class DogPictures
         if (dogIndex < 0 || dogIndex >= DogRigs.DogCount)
             throw new ArgumentOutOfRangeException(nameof(dogIndex), dogIndex, $"dog looks are 0..{DogRigs.DogCount - 1}");
         if (!set.Parts.Contains(part))
-            throw new ArgumentOutOfRangeException(nameof(part), part, $"{set.Folder} has no per-dog part {part}");
+            throw new ArgumentOutOfRangeException(nameof(part), part, $"{set.Folder} has no part {part}");
         return $"{Folder}/{set.Folder}/dog_{dogIndex}_{part}.svg";
     }
 
-    /// <summary>The asset path of a picture every dog shares ("Art/DogParts/NailRoom/Shoe.svg").</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The set has no such shared part.</exception>
-    public static string SharedPathOf(DogPictureSet set, string part)
-    {
-        if (!set.SharedParts.Contains(part))
-            throw new ArgumentOutOfRangeException(nameof(part), part, $"{set.Folder} has no shared part {part}");
-        return $"{Folder}/{set.Folder}/{part}.svg";
-    }
-
-    /// <summary>Every asset path of a set: each per-dog part for the nine looks, then the shared parts.</summary>
+    /// <summary>Every asset path of a set: each part for the nine looks.</summary>
     public static IEnumerable<string> PathsOf(DogPictureSet set) =>
-        Enumerable.Range(0, DogRigs.DogCount).SelectMany(i => set.Parts.Select(p => PathOf(set, i, p)))
-            .Concat(set.SharedParts.Select(p => SharedPathOf(set, p)));
+        Enumerable.Range(0, DogRigs.DogCount).SelectMany(i => set.Parts.Select(p => PathOf(set, i, p)));
 
     /// <summary>
-    /// Where a set's picture holds things the room lays on it (the dentist's teeth, the nail
-    /// room's nails), in world units from the picture's centre, y up; empty for other sets.
+    /// Where a room lays things on a set's picture (the dentist's ten teeth, upper row left to
+    /// right first; the nail room's shoe), in world units from the picture's centre, y up;
+    /// empty for other sets.
     /// </summary>
     /// <exception cref="AssetLoadException">The slot file is missing or malformed.</exception>
     public static IReadOnlyList<Vector2> Slots(DogPictureSet set)

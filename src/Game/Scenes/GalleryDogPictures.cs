@@ -6,7 +6,7 @@ namespace DogCare.Game.Scenes;
 
 /// <summary>
 /// The gallery's pages of per-dog pictures: each set for the nine looks side by side, laid
-/// together as its room lays them (the shoe and nails on the paw, the x-ray's layers), at the
+/// together as its room lays them (the room's shoe on the paw, the x-ray's layers), at the
 /// size the room draws them unless the rows would not fit. Along the bottom the nine rigs as
 /// the home screen shows them (a little smaller), to tell at a glance that it is the same dog.
 /// </summary>
@@ -29,7 +29,7 @@ public static class GalleryDogPictures
     [
         new("legspa", "Leg spa: leg", Paper, i => [Of(DogPictures.LegSpa, i, "Leg")]),
         new("washroom", "Washroom: paws", Paper, i => Row(DogPictures.Washroom, i, "HandLeft", "HandRight")),
-        new("nailroom", "Nail room: paw, shoe, nails", Paper, NailCell),
+        new("nailroom", "Nail room: paw and shoe", Paper, NailCell),
         new("dentist", "Dentist: open mouth", Paper, i => [Of(DogPictures.Dentist, i, "Body")]),
         new("xray", "X-ray: whole", Window, i => XrayCell(i, "HeadBack", "EarLeft", "EarRight", "Head")),
         new("xraybroken", "X-ray: broken", Window,
@@ -56,11 +56,13 @@ public static class GalleryDogPictures
         return layers;
     }
 
+    private const string NailRoomShoe = "Art/CareRooms/NailView/shoe.svg";
+
     private static IReadOnlyList<Layer> NailCell(int dog)
     {
         var set = DogPictures.NailRoom;
-        var layers = new List<Layer> { Of(set, dog, "Hand"), new(DogPictures.SharedPathOf(set, "Shoe"), Vector2.Zero) };
-        layers.AddRange(DogPictures.Slots(set).Select(s => new Layer(DogPictures.SharedPathOf(set, "NailOld"), s)));
+        var layers = new List<Layer> { Of(set, dog, "Hand") };
+        if (Assets.Exists(NailRoomShoe)) layers.AddRange(DogPictures.Slots(set).Select(s => new Layer(NailRoomShoe, s)));
         return layers;
     }
 

@@ -23,25 +23,17 @@ public class DogPicturesTests
     [InlineData(-1, "Leg")]
     [InlineData(9, "Leg")]
     [InlineData(0, "leg")]
-    [InlineData(0, "Shoe")]
+    [InlineData(0, "Hand")]
     public void AnUnknownDogOrPart_IsRefused_NotTurnedIntoAMissingFile(int dog, string part)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => DogPictures.PathOf(DogPictures.LegSpa, dog, part));
     }
 
     [Fact]
-    public void ASharedPart_IsOnlyGivenWithoutADog()
-    {
-        Assert.Equal("Art/DogParts/NailRoom/Shoe.svg", DogPictures.SharedPathOf(DogPictures.NailRoom, "Shoe"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => DogPictures.SharedPathOf(DogPictures.NailRoom, "Hand"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => DogPictures.PathOf(DogPictures.NailRoom, 0, "Shoe"));
-    }
-
-    [Fact]
     public void TheSlots_AreThoseOfTheSet_AndNoneForASetWithout()
     {
         Assert.Equal(10, DogPictures.Slots(DogPictures.Dentist).Count);
-        Assert.Equal(6, DogPictures.Slots(DogPictures.NailRoom).Count);
+        Assert.Single(DogPictures.Slots(DogPictures.NailRoom));
         Assert.Empty(DogPictures.Slots(DogPictures.LegSpa));
     }
 
