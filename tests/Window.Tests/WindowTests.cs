@@ -93,7 +93,7 @@ public sealed class WindowTests
     }
 
     /// <summary>The built program with its own copy of the assets (the native libraries linked), so a test can break one file.</summary>
-    private static string CopyOfProgram(string into)
+    internal static string CopyOfProgram(string into)
     {
         string from = ProgramRun.ProgramFolder;
         Directory.CreateDirectory(into);
