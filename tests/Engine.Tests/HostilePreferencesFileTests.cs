@@ -91,7 +91,7 @@ public sealed class HostilePreferencesFileTests : IDisposable
         Assert.Equal(0, Errors(log));
     }
 
-    public static TheoryData<string> NotAFile => new() { "fifo", "link to /dev/zero", "link to nothing", "too large" };
+    public static TheoryData<string> NotAFile => new() { "fifo", "link to /dev/zero", "too large" };
 
     [Theory]
     [MemberData(nameof(NotAFile))]
@@ -108,9 +108,6 @@ public sealed class HostilePreferencesFileTests : IDisposable
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(File1, "/dev/zero");
-                break;
-            case "link to nothing":
-                File.CreateSymbolicLink(File1, Path.Combine(_dir, "gone.json"));
                 break;
             default:
                 File.WriteAllText(File1, "{\"strings\":{\"s\":\"" + new string('x', Preferences.MaxFileBytes) + "\"}}");
@@ -129,16 +126,21 @@ public sealed class HostilePreferencesFileTests : IDisposable
         Assert.Null(new FileInfo(File1).LinkTarget);
     }
 
-    [Fact]
-    public void LinkedFile_IsWrittenThroughToItsTarget_AndStaysALink()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LinkedFile_IsWrittenThroughToItsTarget_AndStaysALink(bool targetExists)
     {
         var target = Path.Combine(_dir, "real", "store.json");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.WriteAllText(target, "{\"ints\":{\"KORVA_COINS\":7}}");
+        if (targetExists) File.WriteAllText(target, "{\"ints\":{\"KORVA_COINS\":7}}");
         File.CreateSymbolicLink(File1, target);
 
-        var p = new Preferences(Quiet(), File1);
-        Assert.Equal(7, p.GetInt("KORVA_COINS"));
+        var log = Quiet();
+        var p = new Preferences(log, File1);
+        Assert.Equal(targetExists ? 7 : 0, p.GetInt("KORVA_COINS"));
+        Assert.Equal(0, Errors(log));
+        Assert.Null(p.MovedAsidePath);
         p.SetInt("KORVA_COINS", 8);
         p.Save();
 

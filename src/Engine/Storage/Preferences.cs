@@ -180,14 +180,15 @@ public sealed class Preferences
 
     private void Load(string path)
     {
-        var link = new FileInfo(path);
-        if (!link.Exists) return;
+        if (!new FileInfo(path).Exists) return;
+        // A link to a file not made yet is a store not saved yet: the first save makes the target.
         var file = new FileInfo(FinalTarget(path));
+        if (!file.Exists) return;
         // Pipes and devices report no size, and reading one would wait for ever or never end;
         // an empty file holds nothing either. None is opened.
-        if (!file.Exists || file.Length == 0)
+        if (file.Length == 0)
         {
-            MoveAside(path, file.Exists ? "it is empty or not a regular file" : "it is a link to nothing");
+            MoveAside(path, "it is empty or not a regular file");
             return;
         }
         if (file.Length > MaxFileBytes)
