@@ -316,37 +316,33 @@ public sealed class Preferences
         return aside;
     }
 
-    private void MoveAside(string path, string reason)
-    {
-        var aside = AsideName(path);
-        try
-        {
-            File.Move(path, aside);
-            MovedAsidePath = aside;
-            _log.Error($"Preferences file '{path}' is damaged ({reason}); moved to '{aside}', starting with defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Preferences file '{path}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting with defaults and not overwriting it");
-            _readOnly = true;
-        }
-    }
+    private void MoveAside(string path, string reason) => KeepAside(path, move: true,
+        $"Preferences file '{path}' is damaged ({reason})", "moved to '{0}', starting with defaults",
+        "could not be moved aside ({0}); starting with defaults and not overwriting it");
 
     private void KeepCopyAside(string path, List<string> unread)
     {
         const int shown = 10;
         var what = new StringBuilder(string.Join(", ", unread.Take(shown)));
         if (unread.Count > shown) what.Append($" and {unread.Count - shown} more");
+        KeepAside(path, move: false, $"Preferences file '{path}' has values that cannot be read, dropped: {what}",
+            "the rest is kept, the file as it was is copied to '{0}'", "could not be copied aside ({0}); not overwriting it");
+    }
+
+    /// <summary>Moves or copies the file aside and logs one line; when that fails the store stops saving, so the file is not lost.</summary>
+    private void KeepAside(string path, bool move, string what, string kept, string failed)
+    {
         var aside = AsideName(path);
         try
         {
-            File.Copy(path, aside);
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
             MovedAsidePath = aside;
-            _log.Error($"Preferences file '{path}' has values that cannot be read, dropped: {what}; the rest is kept, the file as it was is copied to '{aside}'");
+            _log.Error($"{what}; {string.Format(CultureInfo.InvariantCulture, kept, aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file '{path}' has values that cannot be read ({what}) and could not be copied aside ({e.Message}); not overwriting it");
+            _log.Error($"{what} and {string.Format(CultureInfo.InvariantCulture, failed, e.Message)}");
             _readOnly = true;
         }
     }
