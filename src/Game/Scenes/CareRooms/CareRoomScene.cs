@@ -33,13 +33,17 @@ public static class CareRoomScene
 
         kit.SidePanel = new SceneObject("SidePanel");
         kit.SidePanel.Transform.Position = panelAt;
-        var strip = new SceneObject("Strip", kit.SidePanel);
-        strip.Transform.LocalPosition = PanelStripOffset;
-        strip.AddComponent<SpriteRenderer>(r =>
+        // A room whose things are dragged themselves (washroom, bedroom) has no strip to show.
+        if (tools.Length > 0)
         {
-            r.Sprite = Sprite.Load(KitArt + "side_panel.svg");
-            r.SortingOrder = PanelOrder;
-        });
+            var strip = new SceneObject("Strip", kit.SidePanel);
+            strip.Transform.LocalPosition = PanelStripOffset;
+            strip.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = Sprite.Load(KitArt + "side_panel.svg");
+                r.SortingOrder = PanelOrder;
+            });
+        }
 
         for (int i = 0; i < tools.Length; i++)
         {
