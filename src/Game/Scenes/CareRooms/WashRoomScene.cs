@@ -17,7 +17,7 @@ public static class WashRoomScene
     private const string Art = "Art/CareRooms/WashRoom/";
 
     public static readonly Vector3 DogStart = new(4.9f, -4.05f, 0f);
-    public static readonly Vector3 DogOnToilet = new(0.35f, -1.75f, 0f);
+    public static readonly Vector3 DogOnToilet = new(0.05f, -1.8f, 0f);
     public const float DogScale = 1.55f;
 
     public static readonly Vector3 ToiletAt = new(0.4f, -1.35f, 0f);
