@@ -57,8 +57,8 @@ public static class BedroomViewScene
         var toys = Props.Place(ToyTable);
 
         var dog = ActivitySceneKit.AddDog(world, DogFeet, DogScale, DogName);
-        var heldBottle = Held("HeldBottle", Art + "milk_bottle_held.svg", dog, HeldBottleOnMouth);
-        var heldBook = Held("HeldBook", Art + "book_open.svg", dog, HeldBookOnMouth);
+        var heldBottle = Held("HeldBottle", Art + "milk_bottle_held.svg", dog, HeldBottleOnMouth, 1.2f);
+        var heldBook = Held("HeldBook", Art + "book_open.svg", dog, HeldBookOnMouth, 1.4f);
 
         var overlay = Props.Place(new Prop("Overlay", Vector3.Zero, Art + "sleep_overlay.svg", 10));
         overlay.GetComponent<SpriteRenderer>()!.SetAlpha(0f);
@@ -87,7 +87,7 @@ public static class BedroomViewScene
     }
 
     // The bottle and the book as the dog holds them: on its mouth bone, shown only while it drinks or reads.
-    private static SceneObject Held(string name, string art, SkeletonAnimation dog, Vector3 onMouth)
+    private static SceneObject Held(string name, string art, SkeletonAnimation dog, Vector3 onMouth, float scale)
     {
         var anchor = new SceneObject("Anchor_" + name);
         anchor.AddComponent<BoneFollower>(a =>
@@ -98,6 +98,7 @@ public static class BedroomViewScene
             a.FollowRotation = false;
         });
         var held = new SceneObject(name, anchor);
+        held.Transform.LocalScale = new Vector3(scale, scale, 1f);
         held.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Sprite.Load(art);
