@@ -3,9 +3,10 @@
 
   compose_art.py bubble TOOL.svg OUT.svg "what it shows"
       the tool-name bubble of the care-room kit (cream bubble, tail down) with the tool inside
-  compose_art.py bites WHOLE.svg OUTPREFIX "dish" CUT1 CUT2 CUT3
+  compose_art.py bites WHOLE.svg OUTPREFIX "dish" CUT1 CUT2 CUT3 "SILHOUETTE PATH"
       three bitten pieces of a dish: everything right of x = CUTn is eaten, with a scalloped
-      bite edge drawn in the outline colour; writes OUTPREFIX1.svg .. OUTPREFIX3.svg
+      bite edge drawn in the outline colour inside the dish's silhouette; writes
+      OUTPREFIX1.svg .. OUTPREFIX3.svg
 """
 import re
 import sys
@@ -51,7 +52,7 @@ def scallop(cut, h):
     return d
 
 
-def bites(whole, prefix, dish, cuts):
+def bites(whole, prefix, dish, cuts, silhouette):
     w, h, body = read(whole)
     for n, cut in enumerate(cuts, 1):
         edge = scallop(float(cut), h)
@@ -63,11 +64,11 @@ def bites(whole, prefix, dish, cuts):
         with open(f"{prefix}{n}.svg", "w", encoding="utf-8") as f:
             f.write(f'''<svg xmlns="http://www.w3.org/2000/svg" width="{w:.0f}px" height="{h:.0f}px" viewBox="0 0 {w:.0f} {h:.0f}">
   <!-- {dish} after bite {n}: the whole picture with its right side eaten. Same canvas as the whole one. {w / 108:.2f} x {h / 108:.2f} units. -->
-  <defs><clipPath id="eaten{n}"><path d="{keep}"/></clipPath><clipPath id="edge{n}"><path d="{keep}"/></clipPath></defs>
+  <defs><clipPath id="eaten{n}"><path d="{keep}"/></clipPath><clipPath id="edge{n}"><path d="{silhouette}"/></clipPath></defs>
   <g clip-path="url(#eaten{n})">
 {body_n}
   </g>
-  <g clip-path="url(#edge{n})"><path d="{edge}" fill="none" stroke="#FFF3DD" stroke-width="14"/><path d="{edge}" fill="none" stroke="{OUTLINE}" stroke-width="5"/></g>
+  <g clip-path="url(#eaten{n})"><g clip-path="url(#edge{n})"><path d="{edge}" fill="none" stroke="{OUTLINE}" stroke-width="10"/></g></g>
   {crumbs}
 </svg>
 ''')
@@ -77,6 +78,6 @@ if __name__ == "__main__":
     if sys.argv[1] == "bubble":
         bubble(sys.argv[2], sys.argv[3], sys.argv[4])
     elif sys.argv[1] == "bites":
-        bites(sys.argv[2], sys.argv[3], sys.argv[4], sys.argv[5:8])
+        bites(sys.argv[2], sys.argv[3], sys.argv[4], sys.argv[5:8], sys.argv[8])
     else:
         sys.exit(__doc__)
