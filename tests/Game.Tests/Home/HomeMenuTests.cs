@@ -129,6 +129,40 @@ public class HomeMenuTests
     }
 
     [Fact]
+    public void TheCooldownLabel_ReadsThreeMinutesAtMost_FromItsFirstFrame_AndAfterAVisitHome()
+    {
+        using var game = new HomeFixture();
+        var menus = game.Menus;
+        menus.ShowShop();
+        game.Run(2f);
+        game.Tap("BtnWatchAds");
+        var seen = new List<string>();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            game.Host.Step();
+            if (menus.timeText.Object.ActiveSelf) seen.Add(menus.timeText.Value);
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal("03:00", seen[0]);
+        Assert.All(seen, t => Assert.Equal("03:00", t));
+
+        // Home again with the cooldown still fresh: the new screens show it without a jump.
+        PopUpManager.Instance.timeRemaining = PopUpManager.CooldownSeconds;
+        game.Reload();
+        menus = game.Menus;
+        menus.ShowShop();
+        seen.Clear();
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Host.Step();
+            if (menus.timeText.Object.ActiveSelf) seen.Add(menus.timeText.Value);
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal("03:00", seen[0]);
+        Assert.All(seen, t => Assert.True(string.CompareOrdinal(t, "03:00") <= 0, t));
+    }
+
+    [Fact]
     public void TheShopsVideoButton_StaysGreyedUntilTheCooldownEnds_AlsoWhenTheShopIsOpenedAgain()
     {
         using var game = new HomeFixture();
