@@ -71,6 +71,7 @@ public static class ActivitySceneKit
 
         var (exit, resume, close, exitHome, exitRestart) = AddExitPopup(hud);
         hud.Exit = exit;
+        hud.ExitCloseButton = close;
 
         // The celebration stays findable by its tag while the panel is still off.
         var finish = ActivityUi.Root("Finish", ActivitySceneParts.FinishOrder);

@@ -40,6 +40,7 @@ public abstract partial class CareRoomKit
         Sound.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(MoreAppsStopWait);
+        yield return DisableHomeButton.UntilFadeClears;
         if (!DisableHomeButton.IsLeaving(World)) Time.TimeScale = 0f;
     }
 

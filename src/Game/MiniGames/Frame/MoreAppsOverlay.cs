@@ -67,6 +67,7 @@ public sealed class MoreAppsOverlay : Behaviour
         SoundManager.Instance.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
+        yield return DisableHomeButton.UntilFadeClears;
         if (!DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 
@@ -77,6 +78,7 @@ public sealed class MoreAppsOverlay : Behaviour
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.3f);
         if (ClearHomeTapAtStep != 1) SoundManager.Instance.IsHomeTap = false;
+        yield return DisableHomeButton.UntilFadeClears;
         if (!AnyEndPanelShowing() && !DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
@@ -82,8 +83,7 @@ public static partial class MainScreenScene
             var icon = HomeUi.Image($"Slot{s + 1}", panel, $"Art/MiniGames/{MiniGameIcons[s]}.svg", at + new Vector2(0, 25), new Vector2(240, 240), raycast: true);
             var button = icon.Object.AddComponent<Button>();
             button.OnClick.AddListener(() => games.OnGamePurchase(slot));
-            HomeUi.AddPressAnimation(icon.Object);
-            icon.Object.AddComponent<Shell.Activity.ButtonClick>();
+            ButtonFeedback.Add(icon.Object);
             var tag = HomeUi.Image("PriceTag", icon.Object, "Art/Ui/coin_counter_frame.svg", new Vector2(0, -128), new Vector2(190, 62));
             var coin = HomeUi.Picture("Coin", tag.Object, "Art/Ui/coin.svg", new Vector2(-66, 2), 0.55f);
             var price = HomeUi.Text("LblCoins", tag.Object, "", new Vector2(18, 2), new Vector2(120, 54), 40);

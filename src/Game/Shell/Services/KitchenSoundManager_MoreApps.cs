@@ -37,6 +37,7 @@ public sealed partial class KitchenSoundManager
         SoundManager.Instance.IsHomeTap = false;
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
+        yield return DisableHomeButton.UntilFadeClears;
         if (!DisableHomeButton.IsLeaving(World)) Time.TimeScale = 0f;
     }
 
