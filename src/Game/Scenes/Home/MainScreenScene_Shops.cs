@@ -82,6 +82,7 @@ public static partial class MainScreenScene
             var at = new Vector2(-400 + (s % 3) * 400, 150 - (s / 3) * 340);
             var icon = HomeUi.Image($"Slot{s + 1}", panel, $"Art/MiniGames/{MiniGameIcons[s]}.svg", at + new Vector2(0, 25), new Vector2(240, 240), raycast: true);
             var button = icon.Object.AddComponent<Button>();
+            icon.Object.AddComponent<CanvasGroup>();
             button.OnClick.AddListener(() => games.OnGamePurchase(slot));
             ButtonFeedback.Add(icon.Object);
             var tag = HomeUi.Image("PriceTag", icon.Object, "Art/Ui/coin_counter_frame.svg", new Vector2(0, -128), new Vector2(190, 62));
