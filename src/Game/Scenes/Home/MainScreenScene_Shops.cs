@@ -26,6 +26,7 @@ public static partial class MainScreenScene
         shop.GamePrice = (int[])DogPricesInShop.Clone();
         shop.LblCoins = new Text[count];
         shop.Purchased = new SceneObject[count];
+        shop.CoinIcons = new SceneObject[count];
         for (int e = 0; e < count; e++)
         {
             int dog = e + DogManager.FirstDogOnSale;
@@ -50,10 +51,11 @@ public static partial class MainScreenScene
             label.RectTransform.SizeDelta = new Vector2(184, 80);
             label.Value = DogPricesInShop[e].ToString(CultureInfo.InvariantCulture);
             label.Style = label.Style with { FontSize = 34f, OutlineWidth = 4f };
-            HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f);
+            shop.CoinIcons[e] = HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f).Object;
             shop.LblCoins[e] = label;
 
-            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(0, 20), 1.1f, () => { });
+            // A badge in the plate's top corner, clear of the dog's face.
+            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(96, 200), 0.55f, () => { });
             owned.Interactable = false;
             owned.Object.GetComponent<Image>()!.RaycastTarget = false;
             owned.Object.SetActive(false);

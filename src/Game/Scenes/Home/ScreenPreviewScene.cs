@@ -12,6 +12,7 @@ public static class ScreenPreviewScene
     public const string Languages = "PreviewLanguages";
     public const string MoreApps = "PreviewMoreApps";
     public const string Video = "PreviewVideo";
+    public const string Dogs = "PreviewDogs";
 
     public static void Register(World world)
     {
@@ -19,6 +20,7 @@ public static class ScreenPreviewScene
         world.Scenes.Register(Languages, w => Build(w, "LanguageScreen"));
         world.Scenes.Register(MoreApps, w => Build(w, "MoreAppsScreen"));
         world.Scenes.Register(Video, BuildVideo);
+        world.Scenes.Register(Dogs, w => Build(w, "DogScreen"));
     }
 
     /// <summary>The home screen with the stand-in video playing over it.</summary>
