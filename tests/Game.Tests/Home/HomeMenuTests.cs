@@ -267,6 +267,33 @@ public class HomeMenuTests
         Assert.False(game.Menus.OverlayStopTouch.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("locked dog")]
+    [InlineData("no-coins shop")]
+    public void AScreenOpenedWithoutABackdropButton_StillHasTheBackdrop(string how)
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 0));
+        game.Run(1.5f);
+        var blur = game.Menus.objStaticBlurredScreen;
+        SceneObject screen;
+        if (how == "locked dog")
+        {
+            game.Tap("Dog5");
+            screen = game.Menus.DogScreen;
+        }
+        else
+        {
+            game.Menus.ShowNoCoinsScreen();
+            game.Run(2f);
+            game.Tap("BtnShopFromNoCoins");
+            screen = game.Menus.ShopScreen;
+        }
+        game.Run(1.2f);
+        Assert.True(screen.ActiveSelf);
+        Assert.True(blur.Object.ActiveSelf, "the home screen shows sharp behind the screen");
+        Assert.True(blur.IsCaptured);
+    }
+
     [Fact]
     public void AVideoThatFailsToLoad_TakesTheLoadingObjectDown_AndTheWatchTapOnlyClicks()
     {
