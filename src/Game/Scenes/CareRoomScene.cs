@@ -183,6 +183,7 @@ public static class CareRoomScene
         more.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Ui/button_circle_coral.svg"));
         PlaceOnCanvas(more, new Vector2(110f, 110f), new Vector2(140f, 146f));
         kit.MoreAppsButton = more.AddComponent<Button>();
+        ButtonFeedback.Add(more);
         var moreIcon = new SceneObject("Icon", more);
         PlaceChild(moreIcon, new Vector2(0f, 3f), new Vector2(96f, 96f));
         moreIcon.AddComponent<Image>(i =>
@@ -215,8 +216,10 @@ public static class CareRoomScene
         });
         var close = new SceneObject("BtnClose", overlay);
         PlaceChild(close, new Vector2(520f, 350f), new Vector2(140f, 146f));
-        close.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Ui/button_circle_coral.svg"));
+        // Blue: a coral button would vanish against the coral border.
+        close.AddComponent<Image>(i => i.Sprite = Sprite.Load("Art/Ui/button_circle_blue.svg"));
         kit.MoreAppsClose = close.AddComponent<Button>();
+        ButtonFeedback.Add(close);
         var closeIcon = new SceneObject("Icon", close);
         PlaceChild(closeIcon, new Vector2(0f, 3f), new Vector2(96f, 96f));
         closeIcon.AddComponent<Image>(i =>

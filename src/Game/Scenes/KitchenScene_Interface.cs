@@ -33,7 +33,7 @@ public static partial class KitchenScene
         ActivityUi.Picture(ribbon, "Icon", "Art/Icons/icon_more_games.svg", new Vector2(0f, 6f));
         var list = ActivityUi.Rect(frame, "AppArea", new Vector2(0f, -20f), new Vector2(660f, 560f));
         MoreAppsContent.Build(RectTransform.Of(list));
-        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "coral", "icon_close", new Vector2(345f, 345f), sound.HideMoreAppsScreen, 0.85f);
+        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "blue", "icon_close", new Vector2(345f, 345f), sound.HideMoreAppsScreen, 0.85f);
         overlay.SetActive(false);
         sound.MoreAppsScreen = overlay;
     }

@@ -102,7 +102,7 @@ public static class MiniGameSceneKit
         MoreAppsContent.Build(RectTransform.Of(list));
         var ribbon = ActivityUi.Picture(root, "MoreAppsRibbon", ActivityUi.Panels + "title_ribbon_coral.svg", new Vector2(0f, 360f)).Object;
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_more_games.svg", new Vector2(0f, 6f));
-        var close = ActivityUi.RoundButton(root, "BtnMoreAppsClose", "coral", "icon_close", new Vector2(520f, 330f), static () => { });
+        var close = ActivityUi.RoundButton(root, "BtnMoreAppsClose", "blue", "icon_close", new Vector2(520f, 330f), static () => { });
         close.OnClick.RemoveAllListeners();
         root.SetActive(false);
         return (root, close);
