@@ -13,6 +13,7 @@ public static class ScreenPreviewScene
     public const string MoreApps = "PreviewMoreApps";
     public const string Video = "PreviewVideo";
     public const string Dogs = "PreviewDogs";
+    public const string MissionsEnd = "PreviewMissionsEnd";
 
     public static void Register(World world)
     {
@@ -21,6 +22,7 @@ public static class ScreenPreviewScene
         world.Scenes.Register(MoreApps, w => Build(w, "MoreAppsScreen"));
         world.Scenes.Register(Video, BuildVideo);
         world.Scenes.Register(Dogs, w => Build(w, "DogScreen"));
+        world.Scenes.Register(MissionsEnd, BuildMissionsEnd);
     }
 
     /// <summary>The home screen with the stand-in video playing over it.</summary>
@@ -28,6 +30,15 @@ public static class ScreenPreviewScene
     {
         MainScreenScene.Build(world);
         new SceneObject("VideoPreview").AddComponent<VideoPreviewDriver>();
+    }
+
+    /// <summary>The missions screen scrolled to its end, where the dog missions' counters are.</summary>
+    private static void BuildMissionsEnd(World world)
+    {
+        Build(world, "MissionScreen");
+        foreach (var o in world.Walk(activeOnly: false))
+            if (o.Name == "Missions" && o.GetComponent<RectTransform>() is { } content)
+                content.AnchoredPosition = new System.Numerics.Vector2(0f, content.SizeDelta.Y - 700f);
     }
 
     private static void Build(World world, string screen)
