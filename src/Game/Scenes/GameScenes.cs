@@ -20,5 +20,6 @@ public static class GameScenes
         Home.ScreenPreviewScene.Register(world);
         world.Scenes.Register(CatchGameScene.Name, CatchGameScene.Build);
         world.Scenes.Register(CupAndGlassScene.Name, CupAndGlassScene.Build);
+        MiniGamePreviewScene.Register(world);
     }
 }
