@@ -14,6 +14,7 @@ public static class MiniGamePreviewScene
         world.Scenes.Register("PreviewCatchComplete", w => Build(w, CatchGameScene.Build, "ViewComplete"));
         world.Scenes.Register("PreviewCupAndGlassComplete", w => Build(w, CupAndGlassScene.Build, "ViewComplete"));
         world.Scenes.Register("PreviewCupAndGlassOver", w => Build(w, CupAndGlassScene.Build, "GameOver"));
+        world.Scenes.Register("PreviewCupAndGlassBadge", w => Build(w, CupAndGlassScene.Build, Shell.Badges.BadgeScreens.CanvasName));
     }
 
     private static void Build(World world, Action<World> scene, string panel)
