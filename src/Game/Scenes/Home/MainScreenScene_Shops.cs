@@ -50,7 +50,7 @@ public static partial class MainScreenScene
             label.RectTransform.AnchoredPosition = new Vector2(22, 3);
             label.RectTransform.SizeDelta = new Vector2(184, 80);
             label.Value = DogPricesInShop[e].ToString(CultureInfo.InvariantCulture);
-            label.Style = label.Style with { FontSize = 34f, OutlineWidth = 4f };
+            label.Style = label.Style with { FontSize = 36f, OutlineWidth = 4f };
             shop.CoinIcons[e] = HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f).Object;
             shop.LblCoins[e] = label;
 

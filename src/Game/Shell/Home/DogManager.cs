@@ -26,6 +26,8 @@ public sealed class DogManager : Behaviour
         }
     }
 
+    private const float BoughtLabelWidth = 210f;
+
     private void ShowBought(int e)
     {
         Purchased[e].SetActive(true);
@@ -35,6 +37,7 @@ public sealed class DogManager : Behaviour
         // "Purchased" takes the whole plate: the coin beside it would squeeze it.
         var label = LblCoins[e].RectTransform;
         label.AnchoredPosition = new System.Numerics.Vector2(0f, label.AnchoredPosition.Y);
+        label.SizeDelta = new System.Numerics.Vector2(BoughtLabelWidth, label.SizeDelta.Y);
     }
 
     private static string Key(int dog) => LevelManager.UnlockedKey + dog.ToString(CultureInfo.InvariantCulture);
