@@ -53,7 +53,7 @@ public class HomeLaunchTests
         game.Run(1f);
         int activity = level.ActivityOf(dog);
         if (activity == LevelManager.MiniGameActivity) return; // the mini-game path has its own test
-        string scene = LevelManager.ActivityScenes[activity]!;
+        string scene = Activities.HomeTable[activity]!;
 
         game.Tap(touched);
         Assert.Equal(dog, SoundManager.Instance.CurrentCharacterIndex);
@@ -201,7 +201,7 @@ public class HomeLaunchTests
         for (int d = 0; d < 3; d++)
         {
             int activity = level.ActivityOf(d);
-            string? scene = LevelManager.ActivityScenes[activity];
+            string? scene = level.ActivityScenes[activity];
             bool available = activity == LevelManager.MiniGameActivity || game.World.Scenes.IsRegistered(scene!);
             Assert.Equal(available, level.IsAvailable(activity));
             Assert.Equal(available ? 1f : LevelManager.UnavailableAlpha, level.Popups[d].GetComponent<RandomHide>()!.Dim);
