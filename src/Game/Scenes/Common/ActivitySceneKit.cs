@@ -79,6 +79,7 @@ public static partial class ActivitySceneKit
 
         var (exit, resume, close, exitHome, exitRestart) = AddExitPopup(hud);
         hud.Exit = exit;
+        hud.ExitCloseButton = close;
 
         // The celebration stays findable by its tag while the panel is still off.
         var finish = ActivityUi.Root("Finish", ActivitySceneParts.FinishOrder);
@@ -157,7 +158,9 @@ public static partial class ActivitySceneKit
 
         var panel = ActivityUi.Picture(complete, "CompletePanel", Panels + "panel_frame_sun.svg", new Vector2(0f, -40f)).Object;
         panel.AddComponent<PopIn>();
-        var stars = ActivityUi.Picture(panel, "Stars", Panels + "completion_stars.svg", new Vector2(0f, 285f)).Object;
+        // The title ribbon carries the heading: the stars, which say "well done" without words.
+        var ribbon = ActivityUi.Picture(panel, "CompleteRibbon", Panels + "title_ribbon_sun.svg", new Vector2(0f, 285f)).Object;
+        var stars = ActivityUi.Picture(ribbon, "LblComplete", Panels + "completion_stars.svg", new Vector2(0f, 40f), 0.8f).Object;
         stars.AddComponent<PopIn>(p =>
         {
             p.From = 0.2f;
@@ -174,8 +177,15 @@ public static partial class ActivitySceneKit
         btnDouble.AddComponent<DoubleButtonLook>();
         btnDouble.AddComponent<PopIn>(p => p.Delay = 0.3f);
 
-        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -207f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -207f), hud.OnrestartClick);
+        var panelHome = ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -207f), hud.OnHomeClick);
+        var panelRestart = ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -207f), hud.OnrestartClick);
+        // Without the double reward the buttons move up into its place and the panel ends below them.
+        panel.AddComponent<CloseUpWhenHidden>(c =>
+        {
+            c.Optional = btnDouble;
+            c.Below = [panelHome.Object, panelRestart.Object];
+            c.Gap = 150f;
+        });
 
         // The counter the coins fly to, where the progress bar was.
         var counter = ActivityUi.Picture(complete, "CoinCounter", Ui + "coin_counter_frame.svg", new Vector2(0f, 450f)).Object;

@@ -31,7 +31,15 @@ public static partial class KitchenScene
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<KitchenSoundManager>(s => s.LoadClips());
 
-        var hand = Picture("Hand", "hint_hand", HintHand.Parked, 30);
+        // One hint hand in every scene: the care rooms' picture, pivoted so its fingertip is
+        // where the kitchen's moves expect it (0.35 left of and 0.65 above the position).
+        var hand = new SceneObject("Hand");
+        hand.Transform.Position = HintHand.Parked;
+        hand.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprite.Load(CareRoomScene.KitArt + "hint_hand.svg", new Vector2(0.775f, 0.452f));
+            r.SortingOrder = 30;
+        });
         hand.SetActive(false);
         var tick = Tick();
 
