@@ -30,7 +30,7 @@ public sealed record CareRoomStep
     /// <summary>The step's targets: those switched on (and carrying <see cref="TargetTag"/>, if it is set) count.</summary>
     public IReadOnlyList<SceneObject> Targets { get; init; } = [];
 
-    /// <summary>The tag a target carries until it is done (it is untagged then); empty: no tag.</summary>
+    /// <summary>The tag a target carries until it is done (it is untagged then); rub, pluck and drop steps need one, a tap step may go without.</summary>
     public string TargetTag { get; init; } = "";
 
     /// <summary>Tap: taps that take one target (the x-ray's bones take three).</summary>
