@@ -11,28 +11,12 @@ namespace DogCare.Game.Scenes;
 /// the completion panel with "LblCoins", "BtnDouble", the coin counter and the flying coins, and
 /// the "Finish" celebration. Call it from the scene description, after the scene's own objects.
 /// </summary>
-/// <example>
-/// <code>
-/// public static void Build(World world)
-/// {
-///     // ... camera, room, dog, tools ...
-///     var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = 3 });
-///     room.AddComponent&lt;BugView&gt;(c =&gt;
-///     {
-///         c.Progress = kit.Fill!;          // the controller fills the bar (FillAmount 0..1)
-///         c.Complete = kit.Complete;       // switched on at the end: the panel does the rest
-///     });
-/// }
-/// // A mini-game: new ActivitySceneOptions { Kind = ActivitySceneKind.MiniGame }
-/// // No progress bar (car drive): new ActivitySceneOptions { Kind = ActivitySceneKind.MiniGame, ProgressBar = false }
-/// </code>
-/// At the end the controller hides "BtnHome" and "BtnMore" if its room does, then
-/// <c>kit.Complete.SetActive(true)</c>. Mini-games that play their own win clip and switch on
-/// the celebration first find it as the first child of the object tagged "Finish". A game with
-/// its own pause handling sets <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>,
-/// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
-/// dog for the panel go under <c>kit.Panel</c>.
-/// </example>
+/// <remarks>
+/// The options name the scene's catalogue row; the parts hand the controller its bar, panel and
+/// HUD (docs/ARCHITECTURE.md, "How to add an activity"). A game with its own pause handling sets
+/// <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>, <c>kit.ExitClose</c> (and
+/// <c>kit.BtnPause</c>) to its own handlers; headings or an interface dog for the panel go under <c>kit.Panel</c>.
+/// </remarks>
 public static partial class ActivitySceneKit
 {
     private const string Ui = ActivityUi.Ui;

@@ -13,9 +13,8 @@ namespace DogCare.Game.Scenes;
 /// </summary>
 public static partial class KitchenScene
 {
-    public const string Name = "Kitchen";
+    public static string Name => Activities.Kitchen.Scene;
     public const string Art = "Art/Kitchen/";
-    public const int ActivityNumber = 5;
 
     // The back counter's top and the floor line of the background picture.
     public const float CounterTopY = -0.74f;
@@ -48,10 +47,12 @@ public static partial class KitchenScene
         cleaning.foodSelectionManager = kitchen.Menu.Object;
         cleaning.milkConflakesViewManager = null;
 
-        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = ActivityNumber });
+        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.Kitchen });
         var sparkles = BarSparkles();
         kitchen.Menu.Progress = kit.Fill;
         kitchen.Menu.progressBarParticle = sparkles;
+        kitchen.Menu.Bar = kit.Bar;
+        if (kit.Bar != null) kit.Bar.Bursts = [.. sparkles.OfType<ParticleSystem>()];
         // The sandwich fills the same bar on the HUD, with its own rule.
         kitchen.Sandwich.Progress = kit.Fill;
         kitchen.Sandwich.progressBarParticle = sparkles;

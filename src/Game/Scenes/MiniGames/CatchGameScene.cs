@@ -1,7 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.Rigs;
 using DogCare.Game.MiniGames.Catch;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
