@@ -89,6 +89,9 @@ public sealed class WashroomView : CareRoomKit
     private bool _ending;
     private bool _holdsHomeTap;
 
+    // The soap and the paws are dragged by the scene's drag controller, with its washroom rules.
+    private MoveController Drag => move ?? throw new InvalidOperationException($"{Settings.Room}: the room needs its drag controller");
+
     public WashroomView() : base(CareRoomSettings.WashRoom)
     {
         WhichToolUsed = StepLid;
@@ -204,10 +207,10 @@ public sealed class WashroomView : CareRoomKit
         ToolComplete?.SetActive(false);
         HideHint();
         StopHandMoving = true;
-        move.MoveObject = paw;
-        move.Offset = PawGrip;
-        move.InitialPosition = paw.Transform.Position;
-        move.ToolName = "";
+        Drag.MoveObject = paw;
+        Drag.Offset = PawGrip;
+        Drag.InitialPosition = paw.Transform.Position;
+        Drag.ToolName = "";
     }
 
     private void TakeSoap()
@@ -218,10 +221,10 @@ public sealed class WashroomView : CareRoomKit
         StopRoomRoutines();
         ToolComplete?.SetActive(false);
         HideHint();
-        move.ToolName = MoveController.SoapTool;
-        move.MoveObject = Soap;
-        move.Offset = SoapGrip;
-        move.InitialPosition = Soap.Transform.Position;
+        Drag.ToolName = MoveController.SoapTool;
+        Drag.MoveObject = Soap;
+        Drag.Offset = SoapGrip;
+        Drag.InitialPosition = Soap.Transform.Position;
     }
 
     private void TurnTap()
@@ -334,11 +337,11 @@ public sealed class WashroomView : CareRoomKit
         Praise();
         ShowTick();
         WhichToolUsed = StepRinse;
-        move.MoveObject = null;
+        Drag.MoveObject = null;
         Tweener.Stop(Soap);
-        Tweener.MoveTo(Soap, Soap.Transform.Position, move.InitialPosition, SoapHomeSeconds, 0f, TweenerEaseType.Linear, null);
+        Tweener.MoveTo(Soap, Soap.Transform.Position, Drag.InitialPosition, SoapHomeSeconds, 0f, TweenerEaseType.Linear, null);
         StopRoomRoutines();
-        move.ToolName = "";
+        Drag.ToolName = "";
         Invoke(showHand, 0.1f);
     }
 

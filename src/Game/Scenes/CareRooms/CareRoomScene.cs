@@ -52,17 +52,13 @@ public static class CareRoomScene
     {
         kit.SidePanel = new SceneObject("SidePanel");
         kit.SidePanel.Transform.Position = panelAt;
-        // A room whose things are dragged themselves (washroom, bedroom) has no strip to show.
-        if (tools.Length > 0)
+        var strip = new SceneObject("Strip", kit.SidePanel);
+        strip.Transform.LocalPosition = PanelStripOffset;
+        strip.AddComponent<SpriteRenderer>(r =>
         {
-            var strip = new SceneObject("Strip", kit.SidePanel);
-            strip.Transform.LocalPosition = PanelStripOffset;
-            strip.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Sprite.Load(KitArt + "side_panel.svg");
-                r.SortingOrder = PanelOrder;
-            });
-        }
+            r.Sprite = Sprite.Load(KitArt + "side_panel.svg");
+            r.SortingOrder = PanelOrder;
+        });
 
         for (int i = 0; i < tools.Length; i++)
         {

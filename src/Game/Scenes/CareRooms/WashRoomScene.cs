@@ -3,6 +3,7 @@ using DogCare.Engine;
 using DogCare.Game.CareRooms.WashRoom;
 using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Activity;
+using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
 
@@ -69,6 +70,8 @@ public static class WashRoomScene
         var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.WashRoom });
         var kit = CareRoomScene.AddKitObjects(activity, Vector3.Zero, [], [], [], "Art/CareRooms/Bug/sparkle.svg");
 
+        // No tool panel, but the soap and the paws are dragged.
+        var drag = new SceneObject("MoveController").AddComponent<MoveController>();
         var buttons = ActivityUi.Root("WashRoomButtons", 6);
         SceneObject? next = null;
 
@@ -76,6 +79,7 @@ public static class WashRoomScene
         var view = manager.AddComponent<WashroomView>(v =>
         {
             kit.Wire(v);
+            v.move = drag;
             v.skeletonAnimation = dog;
             v.ToiletClose = room[0];
             v.ToiletOpen = room[1];

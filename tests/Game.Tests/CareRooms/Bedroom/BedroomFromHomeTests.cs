@@ -34,6 +34,7 @@ public class BedroomFromHomeTests
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted1", 0));
         Assert.True(PopUpManager.Instance.IsDogSleeping[dog]);
 
+        host.RunSeconds(0.5f);   // the panel pops in before its home button is tapped
         game.Tap("BtnPanelHome");
         Assert.True(host.RunUntil(() => game.Scene == "MainScreen", 6f));
         host.RunSeconds(1.5f);

@@ -41,6 +41,7 @@ public class WashRoomFromHomeTests
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted10", 0));
         Assert.True(PopUpManager.Instance.WhichLevelCompleted[Activities.WashRoom.Number]);
 
+        host.RunSeconds(0.5f);   // the panel pops in before its home button is tapped
         game.Tap("BtnPanelHome");
         Assert.True(host.RunUntil(() => game.Scene == "MainScreen", 6f));
         host.RunSeconds(1.5f);

@@ -74,7 +74,7 @@ public class WashRoomTests
         host.RunSeconds(1f);
         Assert.Equal(foam, Sprite(spot).Color.A);
         Assert.Equal(WashroomView.FoamTag, spot.Tag);
-        Assert.Null(room.move.MoveObject);
+        Assert.Null(room.move!.MoveObject);
 
         d.SoapAll();
         Assert.Equal(WashroomView.StepRinse, room.WhichToolUsed);
@@ -87,11 +87,11 @@ public class WashRoomTests
         var d = UpTo(host, WashroomView.StepSoap);
         var spot = d.Room.Foams.First(f => f.Name == WashroomView.RightSpot);
         d.Press(WashRoomDriver.XY(spot.Transform.Position));
-        Assert.Same(d.Room.RightHand, d.Room.move.MoveObject);
+        Assert.Same(d.Room.RightHand, d.Room.move!.MoveObject);
         d.Lift();
         host.RunSeconds(0.1f);
         d.Press(WashRoomDriver.XY(d.Room.DirtLeft.Transform.Position));
-        Assert.Same(d.Room.LeftHand, d.Room.move.MoveObject);
+        Assert.Same(d.Room.LeftHand, d.Room.move!.MoveObject);
         d.Lift();
     }
 

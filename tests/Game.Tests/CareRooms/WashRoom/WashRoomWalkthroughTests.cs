@@ -80,7 +80,7 @@ public class WashRoomWalkthroughTests
         Assert.True(room.HintHand.ActiveSelf);
 
         d.RinseAll();
-        Assert.True(room.OnlyOnce, $"open {room.Isopen} remove {room.RemoveCount} left {room.LeftHand.Transform.Position} right {room.RightHand.Transform.Position} alphas {string.Join(',', room.Foams.Select(f => f.GetComponent<SpriteRenderer>()!.Color.A))} tags {string.Join(',', room.Foams.Select(f => f.Tag))}");
+        Assert.True(room.OnlyOnce, $"spots left to rinse: {room.RemoveCount}");
         Assert.All(room.Foams, f => Assert.Equal(WashroomView.FoamTag, f.Tag));
         Assert.Equal(0f, room.DirtLeft.GetComponent<SpriteRenderer>()!.Color.A);
         Assert.Null(host.World.Find("BtnHome"));
