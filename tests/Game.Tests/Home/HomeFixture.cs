@@ -43,6 +43,20 @@ internal sealed class HomeFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>
+    /// Deals <paramref name="activity"/> to <paramref name="dog"/> (0-based), taps it and waits until
+    /// the activity's scene has started and its fade from white has cleared.
+    /// </summary>
+    public void Launch(int dog, ActivityRow activity)
+    {
+        Deal(dog, activity.Number);
+        Run(1f);
+        Tap("Dog" + (dog + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!Host.RunUntil(() => Scene == activity.Scene, 6f)) throw new InvalidOperationException($"{activity.Scene} did not open");
+        Host.Step(2);
+        Host.RunSeconds(1.2f);
+    }
+
     public int Coins => CoinManager.Instance.Coins;
 
     /// <summary>How many times the click has sounded so far.</summary>

@@ -16,17 +16,12 @@ public class BedroomFromHomeTests
         using var game = new HomeFixture(seed: 9, standIns: false);
         var host = game.Host;
         const int dog = 1;
-        game.Deal(dog, Activities.Bedroom.Number);
-        game.Run(1f);
         int coins = game.Coins;
 
-        game.Tap("Dog2");
-        Assert.True(host.RunUntil(() => game.Scene == BedroomViewScene.Name, 6f));
-        host.Step(2);
+        game.Launch(dog, Activities.Bedroom);
         Assert.Equal(Activities.Bedroom.Number, SoundManager.Instance.LevelNo);
         var d = new BedroomDriver(host);
         Assert.Equal(DogRigs.DogData[dog].AssetPath, d.Room.skeletonAnimation!.SkeletonDataAsset!.AssetPath);
-        host.RunSeconds(1.2f);
 
         d.PlayAllSteps();
         Assert.True(host.RunUntil(() => d.Room.Complete!.ActiveSelf, 6f));

@@ -17,20 +17,15 @@ public class WashRoomFromHomeTests
         using var game = new HomeFixture(seed: 7, standIns: false);
         var host = game.Host;
         const int dog = 2;
-        game.Deal(dog, Activities.WashRoom.Number);
-        game.Run(1f);
         int coins = game.Coins;
 
-        game.Tap("Dog3");
-        Assert.True(host.RunUntil(() => game.Scene == WashRoomScene.Name, 6f));
-        host.Step(2);
+        game.Launch(dog, Activities.WashRoom);
         Assert.Equal(Activities.WashRoom.Number, SoundManager.Instance.LevelNo);
         var d = new WashRoomDriver(host);
         Assert.Equal(DogRigs.DogData[dog].AssetPath, d.Room.skeletonAnimation!.SkeletonDataAsset!.AssetPath);
         // The paws in the pop-up are this dog's.
         Assert.Same(d.Room.LeftImages[dog], d.Room.LeftHand.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Same(d.Room.RightImages[dog], d.Room.RightHand.GetComponent<SpriteRenderer>()!.Sprite);
-        host.RunSeconds(1.2f);
 
         d.PlayToilet();
         d.SoapAll();
@@ -58,12 +53,7 @@ public class WashRoomFromHomeTests
     {
         using var game = new HomeFixture(seed: 7, standIns: false);
         var host = game.Host;
-        game.Deal(0, Activities.WashRoom.Number);
-        game.Run(1f);
-        game.Tap("Dog1");
-        Assert.True(host.RunUntil(() => game.Scene == WashRoomScene.Name, 6f));
-        host.Step(2);
-        host.RunSeconds(1.2f);
+        game.Launch(0, Activities.WashRoom);
         var d = new WashRoomDriver(host);
         d.PlayToilet();
         d.SoapAll();
