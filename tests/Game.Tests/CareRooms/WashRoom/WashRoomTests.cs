@@ -190,6 +190,23 @@ public class WashRoomTests
         Assert.Null(host.World.Find("BtnHome"));
     }
 
+    /// <summary>The HUD's buttons stay after the next button, as they should: home still takes the child out.</summary>
+    [Fact]
+    public void HomeTappedAfterTheNextButton_GoesHome_WithNothingLatched()
+    {
+        using var game = new Home.HomeFixture(seed: 7, standIns: false);
+        game.Launch(0, Activities.WashRoom);
+        game.Tap("Next");
+        game.Run(0.3f);
+        game.Tap("BtnHome");
+        Assert.True(game.Host.RunUntil(() => game.Scene == "MainScreen", 6f));
+        game.Run(1.5f);
+        Assert.False(SoundManager.Instance.IsHomeTap);
+        Assert.False(SoundManager.Instance.IsPause);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.True(game.Level.IsEnableTouch);
+    }
+
     [Fact]
     public void TheNextButtonWhileTheDogSitsOnTheToilet_KeepsTheRoomEnded()
     {
