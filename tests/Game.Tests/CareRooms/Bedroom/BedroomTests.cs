@@ -176,6 +176,30 @@ public class BedroomTests
         Assert.False(d.Room.HintHand.ActiveSelf);
     }
 
+    /// <summary>The more-apps overlay opened while the dog drinks stops the routine; closed, the milk step ends as usual.</summary>
+    [Fact]
+    public void TheMoreAppsOverlayDuringTheMilk_FreezesIt_AndClosingLetsItFinish()
+    {
+        using var host = new HeadlessHost();
+        var d = BedroomDriver.OpenDirectly(host);
+        d.Tap(BedroomView.MilkPanel);
+        host.TapObject("BtnMoreApps");
+        host.RunSeconds(3f);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(BedroomView.StepMilk, d.Room.WhichToolUsed);
+        Assert.False(d.Room.IsEnableTouch);
+        var frozen = d.Room.skeletonAnimation!.AnimationState!.GetCurrent(0)!;
+        float at = frozen.TrackTime;
+        host.RunSeconds(1f);
+        Assert.Equal(at, frozen.TrackTime);
+        host.TapObject("BtnCloseMoreApps");
+        d.WaitForPresses();
+        Assert.Equal(BedroomView.StepCurtains, d.Room.WhichToolUsed);
+        Assert.Equal(d.Room.BottlePos, d.Room.PanelTools[BedroomView.Milk].Transform.Position);
+        host.RunSeconds(1.1f);
+        Assert.Equal(0.25f, d.Bar, 3);
+    }
+
     [Fact]
     public void TheNextButton_OpensThePanelAfterItsPress_AndTheRoomTakesNoMorePresses()
     {

@@ -56,6 +56,52 @@ public class WashRoomTests
         Assert.Equal(WashroomView.StepDog, d.Room.WhichToolUsed);
     }
 
+    /// <summary>While the pop-up covers the room the dog keeps to its first idle; from the soap on it idles no more.</summary>
+    [Fact]
+    public void UnderThePopup_TheDogKeepsToItsFirstIdle_AndTheSoapEndsTheIdleLoop()
+    {
+        using var host = new HeadlessHost(seed: 11);
+        var d = UpTo(host, WashroomView.StepSoap);
+        var state = d.Room.skeletonAnimation!.AnimationState!;
+        // An idle drawn before the pop-up opened may still be queued: it plays out first.
+        host.RunSeconds(7f);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 900; i++)
+        {
+            host.Step();
+            if (state.GetCurrent(0)?.Animation.Name is { } name) seen.Add(name);
+        }
+        Assert.Equal(["animation1"], seen);
+
+        d.Press(WashRoomDriver.XY(d.Room.Soap.Transform.Position));
+        d.Lift();
+        host.RunSeconds(8f);
+        Assert.True(state.GetCurrent(0) is null or { IsComplete: true }, "no idle queued after the soap was taken");
+    }
+
+    /// <summary>The exit pop-up over the flush stops its wait; resumed, the dog still comes down and the room goes on.</summary>
+    [Fact]
+    public void TheBackKeyDuringTheFlush_FreezesItsWait_AndResumeCarriesOn()
+    {
+        using var host = new HeadlessHost();
+        var d = WashRoomDriver.OpenDirectly(host);
+        d.Tap(d.Room.ToiletClose);
+        d.TapDog();
+        Assert.True(host.RunUntil(() => d.Room.IsEnableTouch, 6f));
+        d.Tap(d.Room.Flush);
+        host.RunSeconds(1f);
+        host.Back();
+        host.RunSeconds(6f);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.True(d.Room.FlushPressed.ActiveSelf, "the flush waits while the game is paused");
+        host.TapObject("BtnResume");
+        host.RunSeconds(5f);
+        Assert.True(d.Room.Flush.ActiveSelf);
+        Assert.Equal(WashRoomScene.DogStart, d.Dog.Transform.Position);
+        d.Tap(d.Room.ToiletOpen);
+        Assert.Equal(WashroomView.StepBasin, d.Room.WhichToolUsed);
+    }
+
     [Fact]
     public void TheSoapLetGoHalfWay_GoesHomeAtOnce_TheSpotsKeepTheirFoam_AndItCanBeTakenAgain()
     {
