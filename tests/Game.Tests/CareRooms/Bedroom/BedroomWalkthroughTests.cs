@@ -24,6 +24,7 @@ public class BedroomWalkthroughTests
         Assert.True(room.UseTools[BedroomView.Milk].ActiveSelf);
         Assert.False(room.PanelTools[BedroomView.Milk].ActiveSelf);
         Assert.True(host.RunUntil(() => d.Playing == "happy2", 5f));
+        Assert.Contains(host.AudioPlays, p => p.Clip == "Drink");
         Assert.False(room.UseTools[BedroomView.Milk].ActiveSelf);
         d.WaitForPresses();
         Assert.Equal(BedroomView.StepCurtains, room.WhichToolUsed);

@@ -44,6 +44,9 @@ public class WashRoomWalkthroughTests
         Assert.True(host.RunUntil(() => room.IsEnableTouch, 6f), "presses come back after the two washroom plays");
         Assert.Equal(WashroomView.StepFlush, room.WhichToolUsed);
         Assert.Equal(WashroomView.FlushHint, room.HintHand.Transform.Position);
+        // The dog's own sounds come from the rig's events, once a play.
+        Assert.Equal(2, host.AudioPlays.Count(p => p.Clip == "WashPoop"));
+        Assert.Equal(2, host.AudioPlays.Count(p => p.Clip == "WashExhation"));
 
         d.Tap(room.Flush);
         Assert.Equal(WashroomView.StepCloseLid, room.WhichToolUsed);
