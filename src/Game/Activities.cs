@@ -15,7 +15,7 @@ public static class Activities
     public static readonly ActivityRow BathRoom = new("BathRoomView", ActivityKind.CareRoom, 0);
     public static readonly ActivityRow LegSpa = new("LegSpa", ActivityKind.CareRoom, 0);
     public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1);
-    public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2);
+    public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2, XrayViewScene.Build);
     public static readonly ActivityRow BugRoom = new("BugView", ActivityKind.CareRoom, 3, BugViewScene.Build);
     public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4);
     public static readonly ActivityRow Kitchen = new("Kitchen", ActivityKind.Kitchen, 5, KitchenScene.Build);
