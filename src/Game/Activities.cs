@@ -21,7 +21,7 @@ public static class Activities
     public static readonly ActivityRow Kitchen = new("Kitchen", ActivityKind.Kitchen, 5, KitchenScene.Build);
     public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7);
     public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8);
-    public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9);
+    public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9, TemperatureScene.Build);
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10);
 
     public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, Price: 25, Icon: "dog_race");
