@@ -103,6 +103,7 @@ public class TemperatureRoomTests
             host.RunSeconds(wait);
             bars.Add(room.BarTarget);
             Assert.Equal(0.5f, Alpha(Tool(room, tool)), 3);
+            Assert.True(Vector3.Distance(room.PanelPlaceOf(Tool(room, tool)), Tool(room, tool).Transform.Position) < 1e-3f, $"{tool} is not back on the tray");
         }
         Assert.Equal([0.2f, 0.4f, 0.6f, 0.8f], bars.Select(b => MathF.Round(b, 3)));
 
