@@ -9,13 +9,15 @@ namespace DogCare.Game.Tests.Home;
 internal sealed class HomeFixture : IDisposable
 {
     public HomeFixture(string start = "MainScreen", int seed = 1, string? preferencesPath = null, Action<Preferences>? before = null,
-        bool standIns = true)
+        bool standIns = true, string? missingScene = null)
     {
         Host = new HeadlessHost(seed, preferencesPath);
         GameScenes.RegisterAll(Host.World);
+        // A build that lacks one activity's scene.
+        if (missingScene != null) Host.World.Scenes.Unregister(missingScene);
         // Scenes other helpers build may not exist yet; these stand in for them.
         foreach (var scene in Activities.All.Select(a => a.Scene))
-            if (standIns && scene != null && !Host.World.Scenes.IsRegistered(scene))
+            if (standIns && scene != null && scene != missingScene && !Host.World.Scenes.IsRegistered(scene))
                 Host.World.Scenes.Register(scene, _ => new SceneObject("Activity"));
         RewardedVideoAd.Settings.LoadSeconds = 0.1f;
         RewardedVideoAd.Settings.VideoSeconds = 0.5f;
