@@ -28,7 +28,7 @@ public static class Activities
     public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, Price: 25, Icon: "car_drive");
     public static readonly ActivityRow HitTheCat = new("HitTheCat", ActivityKind.MiniGame, 2, Price: 20, Icon: "hit_the_cat");
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
-    public static readonly ActivityRow ToyGame = new("ToyGame", ActivityKind.MiniGame, 4, Price: 15, Icon: "toy_game");
+    public static readonly ActivityRow ToyGame = new("ToyGame", ActivityKind.MiniGame, 4, ToyGameScene.Build, 15, "toy_game");
     public static readonly ActivityRow GlassAndBall = new("CupAndGlass", ActivityKind.MiniGame, 5, CupAndGlassScene.Build, 20, "glass_and_ball");
     public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, Price: 25, Icon: "archery");
     public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, Price: 25, Icon: "basketball");
