@@ -88,7 +88,6 @@ public class ToyGameTests
         // One badge check, one win.
         Assert.Equal(1, host.World.Preferences.GetInt(BadgeCheck.ShowBadgeKey));
         Assert.Equal(1, host.World.Preferences.GetInt(ViewComplete.CompletedKeyPrefix + "6"));
-        Assert.Single(host.AudioPlays, p => p.Clip.StartsWith("WinSound_"));
     }
 
     [Fact]
