@@ -36,7 +36,7 @@ public static class Activities
     public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, Price: 30, Icon: "zelmo_water_slide");
     public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, Price: 30, Icon: "zelmo_pillar_game");
     public static readonly ActivityRow BubbleWand = new("BubbleWand", ActivityKind.MiniGame, 11, Price: 20, Icon: "bubble_wand");
-    public static readonly ActivityRow CardFlip = new("CardFlip", ActivityKind.MiniGame, 12, Price: 20, Icon: "card_flip");
+    public static readonly ActivityRow CardFlip = new("CardFlip", ActivityKind.MiniGame, 12, CardFlipScene.Build, 20, "card_flip");
 
     /// <summary>Every row: the care rooms and the kitchen by activity number, then the mini-games in pop-up order.</summary>
     public static IReadOnlyList<ActivityRow> All { get; } =
