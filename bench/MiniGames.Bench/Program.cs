@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.MiniGames.CardFlip;
 using DogCare.Game.MiniGames.CupAndGlass;
+using DogCare.Game.MiniGames.HitTheCat;
 using DogCare.Game.Scenes;
 
-// Update time of the catch game and glass and ball while they are played (no drawing):
+// Update time of the mini-games while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
 // Glass and ball: bubbles falling all the time, the basket swept to and fro; the catch game:
 // a ball in flight and the dog jumping. A 60 fps frame has 16.7 ms.
@@ -25,6 +27,37 @@ Measure(CupAndGlassScene.Name, (host, frame) =>
     float x = 5f * MathF.Sin(frame * 0.02f);
     if (frame % 240 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, -3.21f)));
     else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(x, -3.21f)));
+});
+
+Measure(HitTheCatScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<InputManager>();
+    if (game == null) return;
+    // Cats without end, and a miss forgiven, so four lanes keep running while the dog is dragged up and down.
+    game.goalCount = int.MaxValue;
+    game.isGameOver = false;
+    game.gameOverCanvas.SetActive(false);
+    float y = 0.4f + 2.6f * MathF.Sin(frame * 0.03f);
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, 1.4f)));
+    else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, y)));
+});
+Measure(ToyGameScene.Name, (host, frame) =>
+{
+    // A toy every six seconds, the shelves sliding and the dog playing.
+    var at = host.WorldToScreen(new Vector2(DogCare.Game.MiniGames.ToyGame.ToyGame.LeftIn + 2.56f, -0.55f));
+    if (frame % 360 == 0) host.World.Input.PointerDown(0, at);
+    if (frame % 360 == 2) host.World.Input.PointerUp(0, at);
+});
+Measure(CardFlipScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<CardFlip>();
+    if (game == null) return;
+    // Two cards every 1.5 s, mostly no pair: cards turning up and back all the time.
+    int card = frame / 45 % CardFlip.CardCount;
+    var p = game.Places[(card * 3) % CardFlip.CardCount].Transform.Position;
+    var at = host.WorldToScreen(new Vector2(p.X, p.Y));
+    if (frame % 45 == 0) host.World.Input.PointerDown(0, at);
+    if (frame % 45 == 2) host.World.Input.PointerUp(0, at);
 });
 
 static void Measure(string scene, Action<HeadlessHost, int> drive)
