@@ -33,13 +33,15 @@ Measure(HitTheCatScene.Name, (host, frame) =>
 {
     var game = host.World.FindObjectOfType<InputManager>();
     if (game == null) return;
-    // Cats without end, and a miss forgiven, so four lanes keep running while the dog is dragged up and down.
+    // Cats without end; the finger holds the dog and follows the lane of the cat nearest to it.
     game.goalCount = int.MaxValue;
-    game.isGameOver = false;
-    game.gameOverCanvas.SetActive(false);
-    float y = 0.4f + 2.6f * MathF.Sin(frame * 0.03f);
-    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, 1.4f)));
-    else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, y)));
+    Cat? next = null;
+    foreach (var cat in host.World.FindObjectsOfType<Cat>())
+        if (!cat.HasArrived && (next == null || cat.Object.Transform.Position.X > next.Object.Transform.Position.X)) next = cat;
+    int lane = next == null ? HitTheCatScene.StartLane : InputManager.LaneIndex(next.currentLane);
+    var at = host.WorldToScreen(new Vector2(HitTheCatScene.CellX, HitTheCatScene.LaneY[Math.Max(lane, 0)] + 0.5f));
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, HitTheCatScene.LaneY[HitTheCatScene.StartLane] + 0.5f)));
+    else host.World.Input.PointerMove(0, at);
 });
 Measure(ToyGameScene.Name, (host, frame) =>
 {
@@ -71,18 +73,24 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
         drive(host, i);
         world.Frame(1f / 60f);
     }
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
+    // Only the frames count, not what the driver does between them.
+    long bytes = 0;
+    long ticks = 0;
     double worst = 0;
+    var sw = Stopwatch.StartNew();
     for (int i = 0; i < Frames; i++)
     {
         drive(host, Warmup + i);
         long t = sw.ElapsedTicks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Frame(1f / 60f);
-        worst = Math.Max(worst, (sw.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        long spent = sw.ElapsedTicks - t;
+        ticks += spent;
+        worst = Math.Max(worst, spent * 1000.0 / Stopwatch.Frequency);
     }
     sw.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    double ms = sw.Elapsed.TotalMilliseconds / Frames;
-    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / Frames,8:F0} bytes a frame, objects {world.Walk(false).Count}");
+    double ms = ticks * 1000.0 / Stopwatch.Frequency / Frames;
+    var caught = world.FindObjectOfType<InputManager>()?.currentCatchCount;
+    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / Frames,8:F0} bytes a frame, objects {world.Walk(false).Count}{(caught is { } c ? $", {c} cats caught" : "")}");
 }
