@@ -30,7 +30,7 @@ public static class ToyGameScene
     /// <summary>The three slots of a shelf, from its middle, top first.</summary>
     public static readonly float[] SlotY = [2.41f, 0f, -2.41f];
 
-    public static readonly Vector2 NextAt = new(560f, -420f);
+    public static readonly Vector2 NextAt = new(470f, -420f);
 
     public static void Build(World world)
     {
