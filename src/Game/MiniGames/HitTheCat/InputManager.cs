@@ -63,6 +63,8 @@ public sealed class InputManager : Behaviour
     private HitTheCatSetCharacter? _look;
     private readonly Collider[] _hits = new Collider[8];
     private bool _exitOpening;
+    private int _reactions;
+    private Vector3 _reactionHome;
 
     /// <summary>Whether a cat generator runs now (one at most).</summary>
     public bool IsGenerating => IsRunning(_catGenerating);
@@ -176,7 +178,9 @@ public sealed class InputManager : Behaviour
     public IEnumerator<Wait> ChangeDogSprite(int lane)
     {
         var renderer = dog.GetComponent<SpriteRenderer>();
-        var at = dog.Transform.Position;
+        // A reaction inside another's comes back to where the first one left from, not to the recoil.
+        if (_reactions++ == 0) _reactionHome = dog.Transform.Position;
+        var at = _reactionHome;
         Tweener.MoveTo(dog, at, at + new Vector3(-Recoil, 0f, 0f), 0.01f, 0f, TweenerEaseType.Linear, null);
         if (renderer != null && _look?.catchSprite != null) renderer.Sprite = _look.catchSprite;
         if (lane >= 0)
@@ -190,6 +194,7 @@ public sealed class InputManager : Behaviour
         // Back to the standing picture, not to whatever showed: a second catch inside the 0.2 s
         // would otherwise keep the catching picture for good.
         if (renderer != null && _look?.sprite != null) renderer.Sprite = _look.sprite;
+        _reactions--;
     }
 
     private static void Replay(SceneObject[] effects, int lane)
@@ -276,6 +281,8 @@ public sealed class InputManager : Behaviour
     private void ShowExit()
     {
         _exitOpening = false;
+        // Home or restart was tapped while the pop-up was on its way: it must not stop time under the fade.
+        if (DisableHomeButton.IsLeaving(World)) return;
         SoundManager.Instance.IsHomeTap = false;
         Exit.SetActive(true);
         Freeze();
@@ -283,7 +290,7 @@ public sealed class InputManager : Behaviour
 
     private void Freeze()
     {
-        if (!Exit.ActiveSelf) return;
+        if (!Exit.ActiveSelf || DisableHomeButton.IsLeaving(World)) return;
         // The fade into the scene runs in game time: stop time only once it has cleared.
         if (Initiate.areWeFading)
         {

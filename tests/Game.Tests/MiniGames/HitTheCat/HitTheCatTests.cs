@@ -234,4 +234,49 @@ public class HitTheCatTests
         Assert.Equal(0.15f, game.Progress!.FillAmount, 4);
         Assert.True(bar.Bursts[2].IsPlaying || bar.Bursts[2].ParticleCount > 0);
     }
+
+    [Fact]
+    public void HomeTapped_WhileThePausePopUpIsOnItsWay_LeavesWithoutFreezing()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var game = Open(host);
+        host.Step(70);
+        host.TapObject("BtnPause");
+        host.TapObject("BtnHome");
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == "MainScreen", 6f), $"in {host.World.Scenes.ActiveSceneName}, time scale {host.World.Time.TimeScale}");
+        host.RunSeconds(1.5f);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.False(SoundManager.Instance.IsPause || SoundManager.Instance.IsHomeTap || Tweener.PauseMove);
+    }
+
+    [Fact]
+    public void TwoCatchesInsideTheCatchPicturesTime_LeaveTheStandingPicture()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var game = Open(host);
+        host.Step();
+        var look = game.dog.GetComponent<HitTheCatSetCharacter>()!;
+        var renderer = game.dog.GetComponent<SpriteRenderer>()!;
+        game.StartRoutine(game.ChangeDogSprite(1));
+        Assert.Same(look.catchSprite, renderer.Sprite);
+        host.RunSeconds(0.1f);
+        game.StartRoutine(game.ChangeDogSprite(1));
+        host.RunSeconds(0.5f);
+        Assert.Same(look.sprite, renderer.Sprite);
+        Assert.Equal(HitTheCatScene.CellX, game.dog.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void APauseFlagLeftByTheSceneBefore_DoesNotKeepTheCatsAway()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        GameScenes.RegisterAll(host.World);
+        RunServices.EnsureFor(host.World);
+        SoundManager.Instance.IsPause = true;
+        host.LoadScene(HitTheCatScene.Name);
+        host.Step(30);
+        var game = host.World.FindObjectOfType<InputManager>()!;
+        Assert.True(game.IsGenerating);
+        Assert.Equal(1, game.i);
+    }
 }
