@@ -11,13 +11,7 @@ namespace DogCare.Game.Tests.MiniGames.CardFlip;
 
 public class CardFlipTests
 {
-    internal static Memory Open(HeadlessHost host)
-    {
-        GameScenes.RegisterAll(host.World);
-        host.LoadScene(CardFlipScene.Name);
-        host.Step();
-        return host.World.FindObjectOfType<Memory>()!;
-    }
+    internal static Memory Open(HeadlessHost host) => MiniGameFixture.Open<Memory>(host, CardFlipScene.Name);
 
     internal static void TapCard(HeadlessHost host, Memory game, int card)
     {

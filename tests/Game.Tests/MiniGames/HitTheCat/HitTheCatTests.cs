@@ -11,13 +11,7 @@ namespace DogCare.Game.Tests.MiniGames.HitTheCat;
 
 public class HitTheCatTests
 {
-    internal static InputManager Open(HeadlessHost host)
-    {
-        GameScenes.RegisterAll(host.World);
-        host.LoadScene(HitTheCatScene.Name);
-        host.Step();
-        return host.World.FindObjectOfType<InputManager>()!;
-    }
+    internal static InputManager Open(HeadlessHost host) => MiniGameFixture.Open<InputManager>(host, HitTheCatScene.Name);
 
     internal static List<Cat> Cats(HeadlessHost host) =>
         host.World.FindObjectsOfType<Cat>().Where(c => !c.HasArrived).OrderByDescending(c => c.Object.Transform.Position.X).ToList();

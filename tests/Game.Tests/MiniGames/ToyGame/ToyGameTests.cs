@@ -9,13 +9,7 @@ namespace DogCare.Game.Tests.MiniGames.ToyGame;
 
 public class ToyGameTests
 {
-    internal static Toys Open(HeadlessHost host)
-    {
-        GameScenes.RegisterAll(host.World);
-        host.LoadScene(ToyGameScene.Name);
-        host.Step();
-        return host.World.FindObjectOfType<Toys>()!;
-    }
+    internal static Toys Open(HeadlessHost host) => MiniGameFixture.Open<Toys>(host, ToyGameScene.Name);
 
     /// <summary>Taps toy <paramref name="toy"/> once the shelves are in and touch is on, and waits for its play to end.</summary>
     internal static void PlayToy(HeadlessHost host, Toys game, int toy)
