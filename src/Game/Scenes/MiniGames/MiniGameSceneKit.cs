@@ -30,7 +30,7 @@ public static class MiniGameSceneKit
     public static readonly Vector2 MoreAppsButtonAt = new(700f, 440f);
 
     public static MiniGameSceneParts Add(World world, ActivityRow game, bool canBeLost, bool progressBar = true,
-        MoreAppsForm moreApps = MoreAppsForm.CareRoom)
+        MoreAppsForm moreApps = MoreAppsForm.CareRoom, int barSteps = 5)
     {
         ArgumentNullException.ThrowIfNull(world);
         var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions
@@ -53,7 +53,7 @@ public static class MiniGameSceneKit
             BadgeCanvas = badgeCanvas,
             HappyDog = happy.Object,
             MoreApps = overlay,
-            StepEffects = progressBar ? [.. ActivitySceneKit.AddBarBursts(kit, ActivityUi.Panels + "completion_star.svg")] : [],
+            StepEffects = progressBar ? [.. ActivitySceneKit.AddBarBursts(kit, ActivityUi.Panels + "completion_star.svg", barSteps)] : [],
         };
     }
 
