@@ -123,19 +123,20 @@ public sealed class BubbleWandManager : Behaviour
     {
         var screen = Input.MousePosition;
         var hit = Physics2D.OverlapScreenPoint(screen);
-        if (hit != null && hit.Object.Name == BottleName && !IsRunning(bubbleGenerater)) TakeBottle(hit);
+        if (hit != null && hit.Object.Name == BottleName && !IsRunning(bubbleGenerater)) TakeBottle();
         var at = World.MainCamera!.ScreenToWorldPoint(screen);
         Destroy(Instantiate(dummyObject, new Vector3(at.X, at.Y, 0f)), MarkerLife);
     }
 
-    private void TakeBottle(Collider bottleCollider)
+    /// <summary>The bottle tapped: the dog starts blowing.</summary>
+    public void TakeBottle()
     {
         var sound = SoundManager.Instance;
         sound.PlaySound(sound.ButtonClick, true, true, 1f);
         hand.SetActive(false);
         hand.Transform.Position = HandParked;
         bottle_Scene.SetActive(true);
-        bottleCollider.Enabled = false;
+        if (bottle_Panel.GetComponent<Collider>() is { } bottleCollider) bottleCollider.Enabled = false;
         if (bottle_Panel.GetComponent<SpriteRenderer>() is { } r) r.Color = Color.WhiteWithAlpha(0.5f);
         // Blowing takes the dog's track from the idle loop; the loop waiting on its idle ends with it.
         dogAnimation.AnimationName = Rigs.DogRigs.BubbleMaker;

@@ -22,7 +22,8 @@ public sealed class ZelmoGamePlayManager : Behaviour
     public const float FirstWinWait = 0.5f;
     public const float SecondWinWait = 1f;
 
-    public static readonly Vector3 FirstZelmoPlace = new(-0.56f, -1.42f, 0f);
+    /// <summary>Where view 1's zelmo is put once its first ride has begun (the scene sets it for its art).</summary>
+    public Vector3 firstZelmoPlace = new(-0.56f, -1.42f, 0f);
 
     /// <summary>Each view's rides in order.</summary>
     public static readonly string[][] ViewRides =
@@ -91,7 +92,7 @@ public sealed class ZelmoGamePlayManager : Behaviour
         var first = slideZelmos[0];
         if (setOnce && first.IsActiveAndEnabled && first.AnimationState?.GetCurrent(0)?.Animation.Name == ViewRides[0][0])
         {
-            first.Transform.Position = FirstZelmoPlace;
+            first.Transform.Position = firstZelmoPlace;
             setOnce = false;
         }
         // Taps on the interface make no marker, nor taps once the game is decided: the bubbles

@@ -58,25 +58,28 @@ public static class BubblePops
         pops(o);
     });
 
-    /// <summary>A burst of <paramref name="art"/> particles, switched off; it plays whenever it is played.</summary>
+    /// <summary>A burst of <paramref name="art"/> particles at <paramref name="at"/>; it plays when it is played.</summary>
     public static ParticleSystem Splash(string name, Vector3 at, string art, int count, FloatRange size, FloatRange speed, float gravity)
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
-        return o.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Duration = 0.6f;
-            p.Bursts.Add(new ParticleBurst(0f, count));
-            p.StartLifetime = new FloatRange(0.7f, 1.2f);
-            p.StartSpeed = speed;
-            p.StartSize = size;
-            p.Direction = 90f;
-            p.Spread = 120f;
-            p.Gravity = new Vector2(0f, gravity);
-            p.ColorOverLifetime = new ColorRange(Color.White, Color.WhiteWithAlpha(0f));
-            p.Sprite = Sprite.Load(art);
-            p.SortingOrder = 9;
-        });
+        return o.AddComponent<ParticleSystem>(p => Burst(p, art, count, size, speed, gravity, 120f));
+    }
+
+    /// <summary>Sets <paramref name="p"/> up as one burst of <paramref name="art"/> thrown upwards within <paramref name="spread"/> degrees, fading out.</summary>
+    public static void Burst(ParticleSystem p, string art, int count, FloatRange size, FloatRange speed, float gravity, float spread)
+    {
+        p.PlayOnAwake = false;
+        p.Duration = 0.8f;
+        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.StartLifetime = new FloatRange(0.5f, 0.8f);
+        p.StartSpeed = speed;
+        p.StartSize = size;
+        p.Direction = 90f;
+        p.Spread = spread;
+        p.Gravity = new Vector2(0f, gravity);
+        p.ColorOverLifetime = new ColorRange(Color.White, Color.WhiteWithAlpha(0f));
+        p.Sprite = Sprite.Load(art);
+        p.SortingOrder = 9;
     }
 }

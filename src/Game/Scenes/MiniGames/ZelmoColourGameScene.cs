@@ -144,18 +144,5 @@ public static class ZelmoColourGameScene
 
     private static Template Blast(string name, string art) => new(name, o =>
         o.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Duration = 0.8f;
-            p.Bursts.Add(new ParticleBurst(0f, 9));
-            p.StartLifetime = new FloatRange(0.45f, 0.8f);
-            p.StartSpeed = new FloatRange(2f, 4.5f);
-            p.StartSize = new FloatRange(0.5f, 1.0f);
-            p.Direction = 90f;
-            p.Spread = 220f;
-            p.Gravity = new Vector2(0f, -6f);
-            p.ColorOverLifetime = new ColorRange(Color.White, Color.WhiteWithAlpha(0f));
-            p.Sprite = Sprite.Load(Art + art);
-            p.SortingOrder = 8;
-        }));
+            BubblePops.Burst(p, Art + art, 9, new FloatRange(0.5f, 1.0f), new FloatRange(2f, 4.5f), -6f, 220f)));
 }

@@ -22,6 +22,13 @@ public static class ZelmoWaterSlideScene
     public static readonly Vector3 SplashAt = new(1.3f, -2.4f, 0f);
 
     public const float BubbleSpeed = 1.6f;
+    public const float PoolScale = 1.2f;
+
+    /// <summary>
+    /// View 1 once its ride has begun: low and to the right enough that the zelmo on the top of the
+    /// tower stands clear of the HUD's buttons in the corner.
+    /// </summary>
+    public static readonly Vector3 FirstViewPlace = new(1.4f, -2.3f, 0f);
 
     public static void Build(World world)
     {
@@ -39,6 +46,9 @@ public static class ZelmoWaterSlideScene
         {
             var view = new SceneObject($"slide{i + 1}_View");
             var backdrop = new SceneObject("Background", view);
+            // The pool is drawn a fifth larger: its rim then runs past both edges of the screen,
+            // round the water that the last ride's rig lays over it.
+            if (i == 4) backdrop.Transform.LocalScale = new Vector3(PoolScale, PoolScale, 1f);
             backdrop.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = Sprite.Load(Art + (i == 4 ? "pool_background.svg" : "slide_background.svg"));
@@ -67,6 +77,7 @@ public static class ZelmoWaterSlideScene
         {
             c.slideViews = views;
             c.slideZelmos = zelmos;
+            c.firstZelmoPlace = FirstViewPlace;
             c.waterSplash1 = splashBig;
             c.waterSplash2 = splashDrops;
             c.objSoundManager = sound;
