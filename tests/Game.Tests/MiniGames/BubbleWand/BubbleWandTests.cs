@@ -180,6 +180,29 @@ public class BubbleWandTests
     }
 
     [Fact]
+    public void TheOverlayOpenedJustBeforeTheWin_StillOpensAndCloses_LeavingTimeRunningAndNoFlag()
+    {
+        using var host = new HeadlessHost(seed: 4);
+        var play = Open(host);
+        host.RunSeconds(1f);
+        TapBottle(host, play);
+        host.RunSeconds(2f);
+        host.TapObject("BtnMore");
+        // The win stops the bubble routine while the overlay's show is under way.
+        play.currentCount = play.goalCount;
+        host.Step();
+        Assert.True(play.onlyOnce);
+        Assert.True(host.RunUntil(() => host.World.Find("MoreAppsScreen") != null, 2f));
+        Assert.True(host.RunUntil(() => host.World.Time.TimeScale == 0f, 1f));
+        Assert.False(SoundManager.Instance.IsHomeTap);
+        host.TapObject("BtnCloseMoreApps");
+        Assert.True(host.RunUntil(() => host.World.Find("MoreAppsScreen") == null, 1.5f));
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.True(host.RunUntil(() => play.viewCompletePopUp.ActiveSelf, 4f));
+        Assert.False(play.gameOverCanvas.ActiveSelf);
+    }
+
+    [Fact]
     public void FromTheHomeScreen_TwentyPopsWin_CoinBubblesPay_CountedAndHomeAgain()
     {
         using var game = new HomeFixture(seed: 6, before: p => p.SetInt(CoinManager.PPK_COINS, 500));

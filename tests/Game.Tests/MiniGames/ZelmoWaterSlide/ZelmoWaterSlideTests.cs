@@ -76,6 +76,10 @@ public class ZelmoWaterSlideTests
         Assert.Equal(Math.Min(pops, 5) * 0.2f, play.Progress!.FillAmount, 3);
 
         Assert.True(host.RunUntil(() => play.IsDecided, 40f));
+        // The slide's loop sounded from the start and gave way to the splash.
+        Assert.Contains(host.ClipsSince(0), c => c.EndsWith("sliding", StringComparison.Ordinal));
+        Assert.Contains(host.ClipsSince(0), c => c.EndsWith("waterSplash", StringComparison.Ordinal));
+        Assert.False(host.World.FindObjectOfType<SlidingSoundManager>()!.audioSource.IsPlaying && host.World.FindObjectOfType<SlidingSoundManager>()!.audioSource.Loop);
         host.RunSeconds(2f);
         Assert.Equal(wins, play.viewCompletePopUp.ActiveSelf);
         Assert.Equal(!wins, play.gameOverCanvas.ActiveSelf);
@@ -118,6 +122,33 @@ public class ZelmoWaterSlideTests
         int markers = host.World.FindObjectsOfType<CollisionWithCoinBubble>().Count;
         host.TapObject("BtnPause");
         Assert.Equal(markers, host.World.FindObjectsOfType<CollisionWithCoinBubble>().Count);
+    }
+
+    [Fact]
+    public void TheOverlay_StopsTheRideAndTheBubbles_AndClosingItLetsThemGoOn()
+    {
+        using var host = new HeadlessHost(seed: 6);
+        var play = Open(host);
+        host.RunSeconds(1f);
+        var rider = play.slideZelmos[0].AnimationState!;
+        host.TapObject("BtnMore");
+        Assert.True(host.RunUntil(() => host.World.Time.TimeScale == 0f, 2f));
+        Assert.NotNull(host.World.Find("MoreAppsScreen"));
+        float ride = rider.GetCurrent(0)!.TrackTime;
+        int bubbles = host.World.FindAllWithTag(CollisionWithCoinBubble.BubbleTag).Count;
+        host.RunSeconds(5f);
+        Assert.Equal(ride, rider.GetCurrent(0)!.TrackTime);
+        Assert.Equal(bubbles, host.World.FindAllWithTag(CollisionWithCoinBubble.BubbleTag).Count);
+        Assert.Equal(1, play.CurrentView);
+        // A tap on the overlay is a tap on the interface: no marker.
+        host.Tap(new Vector2(0f, 0f));
+        Assert.Empty(host.World.FindObjectsOfType<CollisionWithCoinBubble>());
+
+        host.TapObject("BtnCloseMoreApps");
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.True(host.RunUntil(() => host.World.Find("MoreAppsScreen") == null, 1.5f));
+        Assert.False(SoundManager.Instance.IsHomeTap);
+        Assert.True(host.RunUntil(() => play.CurrentView == 2, 8f));
     }
 
     [Fact]
