@@ -83,6 +83,27 @@ public class BubbleWandTests
     }
 
     [Fact]
+    public void TheWaitForTheSidePanel_IsWhatIsLeftOfItsSlide_InSeconds()
+    {
+        using var host = new HeadlessHost(seed: 3);
+        var play = Open(host);
+        host.RunSeconds(BubbleWandScene.PanelSlideSeconds + 0.1f);
+        var hand = play.hand;
+        Assert.True(hand.ActiveSelf);
+        // The slide again from its start, the hand away; the wait asked for half-way through.
+        hand.SetActive(false);
+        play.sidePanel.Play("SlideIn");
+        host.RunSeconds(BubbleWandScene.PanelSlideSeconds / 2f);
+        Assert.InRange(play.sidePanel.GetCurrentStateInfo(0).NormalizedTime, 0.45f, 0.55f);
+        play.StartRoutine(play.WaitUntillSidePanelAnimationEnds());
+        // It ends with the slide, 0.4 s on: adding the played half to the length would wait 1.2 s.
+        host.RunSeconds(BubbleWandScene.PanelSlideSeconds / 2f - 0.05f);
+        Assert.False(hand.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.True(hand.ActiveSelf);
+    }
+
+    [Fact]
     public void ABomb_ShakesTheCameraForItsTime_AndLoses1point5SecondsLater_TapsThenDoNothing()
     {
         using var host = new HeadlessHost(seed: 8);
