@@ -61,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         // get ready on another thread meanwhile; nothing there touches the window or the GPU.
         var prepared = Task.Run(() => PrepareRenderer(options, log));
         _icon = Task.Run(() => PrepareIcon(options, log));
+        _input.PrepareHooks();
 
         // Before the sound device too: raylib's own lines would repeat the host's.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
