@@ -46,6 +46,7 @@ internal sealed class CommandDrawer
     {
         _white = Rlgl.GetTextureIdDefault();
         CommandsDrawn = 0;
+        _sprites.BeginFrame();
     }
 
     public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
@@ -122,9 +123,19 @@ internal sealed class CommandDrawer
     {
         var sprite = cmd.Sprite;
         if (sprite == null || cmd.Color.A <= 0f) return;
-        float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
-        var entry = sprite.EncodedImage != null ? _sprites.GetEncoded(sprite) : _sprites.Get(sprite.AssetPath, scale);
-        if (entry == null) return;
+        SpriteTextures.Entry? entry;
+        if (sprite.EncodedImage != null)
+        {
+            entry = _sprites.GetEncoded(sprite);
+            if (entry == null) return;
+        }
+        else
+        {
+            var m = cmd.Transform * toPicture;
+            if (OffPicture(m, Vector2.Zero, cmd.Size, PictureSize)) return;
+            float windowScale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
+            entry = _sprites.Get(sprite.AssetPath, windowScale, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
+        }
         DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
     }
 

@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable
                 world.Screen.Width = expected.Width;
                 world.Screen.Height = expected.Height;
                 buildFirstScene!(world);
-                art = new PreparedArt(PreparedArt.OfScene(world, world.Screen.Scale));
+                art = new PreparedArt(PreparedArt.OfScene(world));
             }
 
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);

@@ -112,10 +112,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws one canvas's list, given in reference pixels (1920×1080, y up).</summary>
     public void DrawCanvasList(DrawList list)
     {
-        var size = _drawer.PictureSize;
-        var toPicture = new Matrix3x2(size.X / 1920f, 0, 0, -size.Y / 1080f, 0, size.Y);
-        _drawer.Draw(list, toPicture, 1f);
+        _drawer.Draw(list, CanvasToPicture(_drawer.PictureSize), 1f);
     }
+
+    /// <summary>Canvas reference pixels (1920×1080, y up) to picture pixels (y down).</summary>
+    public static Matrix3x2 CanvasToPicture(Vector2 pictureSize) =>
+        new(pictureSize.X / 1920f, 0, 0, -pictureSize.Y / 1080f, 0, pictureSize.Y);
 
     /// <summary>Saves the last drawn frame as a PNG file.</summary>
     public void SaveScreenshot(string path)

@@ -12,7 +12,7 @@ namespace DogCare.Engine.Desktop;
 /// </summary>
 public sealed class PreparedArt : IDisposable
 {
-    internal sealed record Picture(Vector2 Natural, float Scale, TextureUpload.Pixels Pixels);
+    internal sealed record Picture(Vector2 Natural, float Asked, float Scale, TextureUpload.Pixels Pixels);
 
     private readonly Dictionary<string, Task<Picture>> _pictures = new(StringComparer.Ordinal);
 
@@ -29,7 +29,7 @@ public sealed class PreparedArt : IDisposable
                 using var svg = new SvgRasterizer();
                 var natural = svg.GetNaturalSize(path);
                 float at = RasterScale.Clamp(scale, natural.X, natural.Y);
-                return new Picture(natural, at, TextureUpload.Prepare(svg.Rasterize(path, at), mipmaps: true));
+                return new Picture(natural, scale, at, TextureUpload.Prepare(svg.Rasterize(path, at), mipmaps: false));
             }));
         }
     }
@@ -37,19 +37,56 @@ public sealed class PreparedArt : IDisposable
     /// <summary>Pictures not yet taken.</summary>
     public int Count => _pictures.Count;
 
-    /// <summary>The art a scene's sprites draw, each at the scale the window's picture size gives it.</summary>
-    public static List<(string AssetPath, float Scale)> OfScene(World world, float artScale)
+    /// <summary>
+    /// The art the scene would draw now (sprites, images, skeleton attachments on the picture),
+    /// each at the largest scale it is shown at in a picture of the world's screen size.
+    /// </summary>
+    public static List<(string AssetPath, float Scale)> OfScene(World world)
     {
         // Read here, on the world's thread; only the list goes to the workers.
-        var sprites = new List<Sprite>();
-        foreach (var r in world.FindObjectsOfType<SpriteRenderer>())
-            if (r.Sprite != null && r.IsActiveAndEnabled) sprites.Add(r.Sprite);
-        foreach (var i in world.FindObjectsOfType<Image>())
-            if (i.Sprite != null && i.IsActiveAndEnabled) sprites.Add(i.Sprite);
-        var art = new List<(string, float)>();
-        foreach (var s in sprites)
-            if (s.EncodedImage == null) art.Add((s.AssetPath, artScale * Sprite.DefaultPixelsPerUnit / s.PixelsPerUnit));
+        var screen = world.Screen;
+        var size = new Vector2(screen.Width, screen.Height);
+        var wanted = new Dictionary<string, float>(StringComparer.Ordinal);
+        var list = new DrawList();
+        if (world.MainCamera is { } camera)
+        {
+            var toPicture = FrameRenderer.WorldToPicture(camera, size);
+            foreach (var r in world.Renderables)
+            {
+                list.Clear();
+                try
+                {
+                    ((IRenderable)r).Emit(list);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Drawing it reports the fault; nothing to prepare.
+                    continue;
+                }
+                Note(list, toPicture, size, screen.Scale, wanted);
+            }
+        }
+        if (world.UIIfCreated is { } ui)
+        {
+            list.Clear();
+            ui.Emit(list);
+            Note(list, FrameRenderer.CanvasToPicture(size), size, screen.Scale, wanted);
+        }
+        var art = new List<(string, float)>(wanted.Count);
+        foreach (var (path, scale) in wanted) art.Add((path, scale));
         return art;
+    }
+
+    private static void Note(DrawList list, in Matrix3x2 toPicture, Vector2 size, float screenScale, Dictionary<string, float> wanted)
+    {
+        foreach (ref readonly var cmd in list.Items)
+        {
+            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { EncodedImage: null } sprite || cmd.Color.A <= 0f) continue;
+            var m = cmd.Transform * toPicture;
+            if (CommandDrawer.OffPicture(m, Vector2.Zero, cmd.Size, size)) continue;
+            float target = RasterDemand.Target(screenScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
+            wanted[sprite.AssetPath] = wanted.TryGetValue(sprite.AssetPath, out var had) ? MathF.Max(had, target) : target;
+        }
     }
 
     /// <summary>The picture of an asset once (waiting for it when it is still being drawn), or null.</summary>
