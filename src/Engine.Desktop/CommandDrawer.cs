@@ -40,6 +40,9 @@ internal sealed class CommandDrawer
 
     public Vector2 PictureSize { get; set; } = new(1920, 1080);
 
+    /// <summary>The picture's bottom left corner in the framebuffer drawn into (GL pixels, y up), for clip boxes.</summary>
+    public (int X, int Y) PictureInWindow { get; set; }
+
     public int CommandsDrawn { get; private set; }
 
     public void BeginFrame()
@@ -106,8 +109,10 @@ internal sealed class CommandDrawer
         }
         var box = ClipPixels(cmd.ClipMin, cmd.ClipMax, toPicture, PictureSize);
         if (_clipping && box == _clip) return;
-        // Raylib draws what is batched before it moves the scissor box.
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        // What is batched is drawn under the old box first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(PictureInWindow.X + box.X, PictureInWindow.Y + (int)PictureSize.Y - box.Y - box.Height, box.Width, box.Height);
         _clip = box;
         _clipping = true;
     }
@@ -115,7 +120,8 @@ internal sealed class CommandDrawer
     private void Unclip()
     {
         if (!_clipping) return;
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         _clipping = false;
     }
 

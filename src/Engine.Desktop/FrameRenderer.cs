@@ -8,8 +8,8 @@ namespace DogCare.Engine.Desktop;
 /// Draws a world once a frame: the world's renderables in drawing order through the main
 /// camera, then the interface toolkit's canvases by their sorting order, then camera fades over
 /// everything. The
-/// frame is drawn into an off-screen picture of the letterboxed 16:9 size, which is then shown
-/// centred in the window; the picture stays until the next frame for screenshots and blurs.
+/// frame is drawn straight into the window's letterboxed 16:9 area and copied inside the GPU
+/// into a picture of that size, which stays until the next frame for screenshots and blurs.
 /// Allocates nothing per frame once the textures of a scene exist.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
@@ -28,6 +28,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly List<Component> _fades = new();
     private readonly HashSet<Component> _failed = new();
     private readonly Comparison<Component> _order = World.CompareDrawOrder;
+    private const int Framebuffer = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+
     private RenderTexture2D _picture;
     private bool _hasPicture;
 
@@ -61,16 +65,20 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         EnsurePicture();
         var screen = world.Screen;
+        // The picture still holds the last frame here.
         _blurs.TakeRequested(_picture, screen.Scale);
 
-        Raylib.BeginTextureMode(_picture);
+        var box = Letterbox;
+        int windowHeight = Math.Max(Raylib.GetRenderHeight(), box.Y + box.Height);
+        Raylib.BeginDrawing();
         var camera = world.MainCamera;
-        Raylib.ClearBackground(Opaque(camera?.Background ?? Color.Black));
+        BeginPictureArea(box, windowHeight, Opaque(camera?.Background ?? Color.Black));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer.BeginFrame();
         _drawer.ArtScale = screen.Scale;
-        _drawer.PictureSize = new Vector2(_picture.Texture.Width, _picture.Texture.Height);
+        _drawer.PictureSize = new Vector2(box.Width, box.Height);
+        _drawer.PictureInWindow = (box.X, windowHeight - box.Y - box.Height);
 
         _sorted.Clear();
         _fades.Clear();
@@ -101,12 +109,56 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);
 
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        EndPictureArea(box, windowHeight);
         CommandsLastFrame = _drawer.CommandsDrawn;
-
-        Present();
+        Raylib.EndDrawing();
         _texts.EndFrame();
         _blurs.Sweep();
+    }
+
+    /// <summary>
+    /// Points the drawing at the picture's part of the window: bars black, the picture its
+    /// background colour, picture pixels (y down) mapped onto it and nothing drawn outside it.
+    /// </summary>
+    private static void BeginPictureArea(Letterbox box, int windowHeight, Raylib_cs.Color background)
+    {
+        int glY = windowHeight - box.Y - box.Height;
+        bool bars = box.X > 0 || glY > 0 || box.Width < Raylib.GetRenderWidth() || box.Height < windowHeight;
+        if (bars)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(box.X, glY, box.Width, box.Height);
+        }
+        Raylib.ClearBackground(background);
+        if (bars) Rlgl.DisableScissorTest();
+        Rlgl.Viewport(box.X, glY, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.Width, box.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Draws what is batched, keeps a copy of the frame in the picture, and gives raylib its whole window back.</summary>
+    private void EndPictureArea(Letterbox box, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // A copy inside the GPU, far cheaper than drawing the frame off-screen and showing it:
+        // blur captures and screenshots read the last frame from it.
+        int glY = windowHeight - box.Y - box.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _picture.Id);
+        NativeBlit.Blit(box.X, glY, box.X + box.Width, glY + box.Height, 0, 0, box.Width, box.Height, NativeBlit.ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+
+        int width = Raylib.GetRenderWidth();
+        Rlgl.Viewport(0, 0, width, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Draws one canvas's list, given in reference pixels (1920×1080, y up).</summary>
@@ -178,23 +230,6 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
         Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         _hasPicture = true;
-    }
-
-    private void Present()
-    {
-        var box = Letterbox;
-        Raylib.BeginDrawing();
-        // The clear stays even where the picture covers the window: a software GPU then need not
-        // read the old window back in (skipping it made frames slower). The picture is opaque, so
-        // it is copied over without blending.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_picture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     private static Raylib_cs.Color Opaque(Color c)
