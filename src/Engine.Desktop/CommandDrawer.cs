@@ -45,10 +45,16 @@ internal sealed class CommandDrawer
 
     public int CommandsDrawn { get; private set; }
 
+    /// <summary>Quads submitted this frame and the picture pixels they cover (what a matched bare loop draws).</summary>
+    public int QuadsDrawn { get; private set; }
+    public double PixelsCovered { get; private set; }
+
     public void BeginFrame()
     {
         _white = Rlgl.GetTextureIdDefault();
         CommandsDrawn = 0;
+        QuadsDrawn = 0;
+        PixelsCovered = 0;
         _sprites.BeginFrame();
     }
 
@@ -171,6 +177,13 @@ internal sealed class CommandDrawer
         var uvLo = Uv(new Vector2(lo.X, hi.Y), uvMax, flipX, flipY);
         var uvHi = Uv(new Vector2(hi.X, lo.Y), uvMax, flipX, flipY);
         QuadWriter.Quad(texture, m, lo * cmd.Size, hi * cmd.Size, uvLo.X, uvLo.Y, uvHi.X, uvHi.Y, color);
+        Count(m, (hi - lo) * cmd.Size);
+    }
+
+    private void Count(in Matrix3x2 m, Vector2 size)
+    {
+        QuadsDrawn++;
+        PixelsCovered += MathF.Abs((m.M11 * m.M22 - m.M12 * m.M21) * size.X * size.Y);
     }
 
     private void DrawRadial(uint texture, in DrawCommand cmd, in Matrix3x2 m, Vector2 uvMax, bool flipX, bool flipY, float amount, Raylib_cs.Color color)
@@ -217,6 +230,7 @@ internal sealed class CommandDrawer
         var max = new Vector2(left + entry.ImageSize.X * f, top);
         if (OffPicture(m, min, max, PictureSize)) return;
         QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
+        Count(m, max - min);
     }
 
     /// <summary>The rasterizer's style for an engine text style drawn at <paramref name="pixels"/> per em.</summary>

@@ -60,6 +60,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public int TextTextureCount => _texts.Count;
     public int BlurCount => _blurs.Count;
     public int CommandsLastFrame { get; private set; }
+    public int QuadsLastFrame => _drawer.QuadsDrawn;
+    public double PixelsLastFrame => _drawer.PixelsCovered;
 
     public void Render(World world)
     {
