@@ -58,9 +58,12 @@ internal sealed class CommandDrawer
         _sprites.BeginFrame();
     }
 
-    public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    /// <summary>Set while a recorded frame is drawn again: its blurs show the copies it showed, even if one is being captured anew.</summary>
+    public bool Redrawing { get; set; }
+
+    public void Draw(ReadOnlySpan<DrawCommand> items, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
-        foreach (ref readonly var cmd in list.Items)
+        foreach (ref readonly var cmd in items)
         {
             Clip(cmd, toPicture);
             switch (cmd.Kind)
@@ -270,7 +273,7 @@ internal sealed class CommandDrawer
 
     private void DrawBlur(in DrawCommand cmd, in Matrix3x2 toPicture)
     {
-        if (cmd.Blur == null || _blurs.Get(cmd.Blur) is not { } texture) return;
+        if (cmd.Blur == null || _blurs.Get(cmd.Blur, Redrawing) is not { } texture) return;
         var m = cmd.Transform * toPicture;
         var s = cmd.Size;
         _corners[0] = Vector2.Transform(new Vector2(0, s.Y), m);

@@ -8,8 +8,8 @@ namespace DogCare.Engine.Desktop;
 /// Draws a world once a frame: the world's renderables in drawing order through the main
 /// camera, then the interface toolkit's canvases by their sorting order, then camera fades over
 /// everything. The
-/// frame is drawn straight into the window's letterboxed 16:9 area and copied inside the GPU
-/// into a picture of that size, which stays until the next frame for screenshots and blurs.
+/// frame is drawn straight into the window's letterboxed 16:9 area and its commands kept; a
+/// blur capture or a screenshot draws the frame on show again into an off-screen picture.
 /// Allocates nothing per frame once the textures of a scene exist.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
@@ -28,12 +28,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly List<Component> _fades = new();
     private readonly HashSet<Component> _failed = new();
     private readonly Comparison<Component> _order = World.CompareDrawOrder;
-    private const int Framebuffer = 0x8D40;
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-
     private RenderTexture2D _picture;
     private bool _hasPicture;
+    // Between frames the current record is the frame on show; the other is reused for the next.
+    private FrameRecord _current = new();
+    private FrameRecord _last = new();
+    private bool _pictureHoldsLast;
 
     public FrameRenderer(Log log, IReadOnlyList<string> fontFiles)
     {
@@ -65,16 +65,22 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        EnsurePicture();
         var screen = world.Screen;
-        // The picture still holds the last frame here.
-        _blurs.TakeRequested(_picture, screen.Scale);
+        if (_blurs.Collect())
+        {
+            // Blurs copy the frame on show.
+            DrawLastFrameOffScreen();
+            _blurs.TakeRequested(_picture, screen.Scale);
+        }
 
         var box = Letterbox;
         int windowHeight = Math.Max(Raylib.GetRenderHeight(), box.Y + box.Height);
         Raylib.BeginDrawing();
         var camera = world.MainCamera;
-        BeginPictureArea(box, windowHeight, Opaque(camera?.Background ?? Color.Black));
+        var background = Opaque(camera?.Background ?? Color.Black);
+        (_last, _current) = (_current, _last);
+        _current.Begin(box, background, screen.Scale);
+        BeginPictureArea(box, windowHeight, background);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer.BeginFrame();
@@ -111,7 +117,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);
 
         Raylib.EndBlendMode();
-        EndPictureArea(box, windowHeight);
+        EndPictureArea(windowHeight);
+        _pictureHoldsLast = false;
         CommandsLastFrame = _drawer.CommandsDrawn;
         Raylib.EndDrawing();
         _texts.EndFrame();
@@ -142,18 +149,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Draws what is batched, keeps a copy of the frame in the picture, and gives raylib its whole window back.</summary>
-    private void EndPictureArea(Letterbox box, int windowHeight)
+    /// <summary>Draws what is batched and gives raylib its whole window back.</summary>
+    private static void EndPictureArea(int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        // A copy inside the GPU, far cheaper than drawing the frame off-screen and showing it:
-        // blur captures and screenshots read the last frame from it.
-        int glY = windowHeight - box.Y - box.Height;
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _picture.Id);
-        NativeBlit.Blit(box.X, glY, box.X + box.Width, glY + box.Height, 0, 0, box.Width, box.Height, NativeBlit.ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-
         int width = Raylib.GetRenderWidth();
         Rlgl.Viewport(0, 0, width, windowHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -163,10 +162,44 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         Rlgl.LoadIdentity();
     }
 
+    /// <summary>
+    /// Draws the frame last shown into the off-screen picture, from its recorded commands (for
+    /// a blur capture or a screenshot); before any frame, the picture is left empty.
+    /// </summary>
+    private void DrawLastFrameOffScreen()
+    {
+        if (_pictureHoldsLast) return;
+        var frame = _current;
+        EnsurePicture(frame.HasFrame ? frame.Box : Letterbox);
+        if (!frame.HasFrame) return;
+        var box = frame.Box;
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(frame.Background);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _drawer.ArtScale = frame.ArtScale;
+        _drawer.PictureSize = new Vector2(box.Width, box.Height);
+        _drawer.PictureInWindow = (0, 0);
+        _drawer.Redrawing = true;
+        try
+        {
+            frame.DrawWith(_drawer);
+        }
+        finally
+        {
+            _drawer.Redrawing = false;
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        _pictureHoldsLast = true;
+    }
+
     /// <summary>Draws one canvas's list, given in reference pixels (1920×1080, y up).</summary>
     public void DrawCanvasList(DrawList list)
     {
-        _drawer.Draw(list, CanvasToPicture(_drawer.PictureSize), 1f);
+        var toPicture = CanvasToPicture(_drawer.PictureSize);
+        _drawer.Draw(list.Items, toPicture, 1f);
+        _current.Add(list.Items, toPicture, 1f);
     }
 
     /// <summary>Canvas reference pixels (1920×1080, y up) to picture pixels (y down).</summary>
@@ -176,7 +209,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Saves the last drawn frame as a PNG file.</summary>
     public void SaveScreenshot(string path)
     {
-        if (!_hasPicture) throw new InvalidOperationException("no frame has been drawn yet");
+        if (!_current.HasFrame) throw new InvalidOperationException("no frame has been drawn yet");
+        DrawLastFrameOffScreen();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
@@ -215,7 +249,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         try
         {
             ((IRenderable)r).Emit(_list);
-            _drawer.Draw(_list, toPicture, refPixelsPerUnit);
+            _drawer.Draw(_list.Items, toPicture, refPixelsPerUnit);
+            _current.Add(_list.Items, toPicture, refPixelsPerUnit);
         }
         catch (Exception e) when (e is not Engine.AssetLoadException)
         {
@@ -224,9 +259,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void EnsurePicture()
+    private void EnsurePicture(Letterbox box)
     {
-        var box = Letterbox;
         if (_hasPicture && _picture.Texture.Width == box.Width && _picture.Texture.Height == box.Height) return;
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
         _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
