@@ -24,10 +24,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly BlurCaptures _blurs = new();
     private readonly CommandDrawer _drawer;
     private readonly DrawList _list = new();
-    private readonly List<Component> _sorted = new();
+    private DrawOrderKey[] _sorted = new DrawOrderKey[256];
     private readonly List<Component> _fades = new();
     private readonly HashSet<Component> _failed = new();
-    private readonly Comparison<Component> _order = World.CompareDrawOrder;
     private RenderTexture2D _picture;
     private bool _hasPicture;
     // Between frames the current record is the frame on show; the other is reused for the next.
@@ -88,15 +87,17 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _drawer.PictureSize = new Vector2(box.Width, box.Height);
         _drawer.PictureInWindow = (box.X, windowHeight - box.Y - box.Height);
 
-        _sorted.Clear();
         _fades.Clear();
         var renderables = world.Renderables;
-        for (int i = 0; i < renderables.Count; i++) _sorted.Add(renderables[i]);
-        _sorted.Sort(_order);
+        int count = renderables.Count;
+        if (_sorted.Length < count) _sorted = new DrawOrderKey[Math.Max(count, _sorted.Length * 2)];
+        for (int i = 0; i < count; i++) _sorted[i] = new DrawOrderKey(renderables[i]);
+        Array.Sort(_sorted, 0, count);
 
         var toPicture = camera != null ? WorldToPicture(camera) : Matrix3x2.Identity;
-        foreach (var r in _sorted)
+        for (int i = 0; i < count; i++)
         {
+            var r = _sorted[i].Renderable;
             if (r is CameraFade)
             {
                 _fades.Add(r);
@@ -115,6 +116,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         if (camera != null)
             foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);
+        // Gone objects are not kept alive by last frame's order.
+        Array.Clear(_sorted, 0, count);
 
         Raylib.EndBlendMode();
         EndPictureArea(windowHeight);

@@ -25,6 +25,8 @@ public abstract class Component
     internal bool Destroyed;
     internal bool DestroyQueued;
     internal HookMask Hooks;
+    // Where a world renderable sits in the world's list while it is drawn; -1 when not listed.
+    internal int RenderableSlot = -1;
 
     /// <summary>Creation order, the last tie-break when sorting for drawing and hit tests.</summary>
     public long Serial { get; internal set; }
