@@ -102,6 +102,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.Object = null!;
         c.Awoken = c.Started = c.StartQueued = c.EnabledCalled = c.Destroyed = c.DestroyQueued = false;
+        c.RenderableSlot = -1;
         return c;
     }
 

@@ -163,6 +163,9 @@ internal sealed class ColliderLayer
             s.Shapes.Clear();
             s.K = k;
             s.Geometry.BuildShapes(k, skin: false, s.Shapes);
+            s.Proxies.Clear();
+            foreach (var shape in s.Shapes)
+                for (int i = 0; i < shape.ChildCount; i++) s.Proxies.Add(new DistanceProxy(shape, i));
             s.ShapeVersion++;
             if (s.Shapes.Count == 0)
             {
@@ -197,6 +200,7 @@ internal sealed class ColliderLayer
         if (s.HasPose) s.PoseVersion++;
         s.HasPose = false;
         s.Shapes.Clear();
+        s.Proxies.Clear();
     }
 
     private void QueueMoved(Collider c)
@@ -451,13 +455,23 @@ internal sealed class ColliderLayer
     private static bool Overlaps(ColliderState a, ColliderState b)
     {
         if (!a.HasPose || !b.HasPose || !AABB.TestOverlap(ref a.Aabb, ref b.Aabb)) return false;
-        var xa = new AetherTransform(AVec.Zero, a.Xf.q);
-        var xb = new AetherTransform(b.Xf.p - a.Xf.p, b.Xf.q);
-        foreach (var sa in a.Shapes)
-            for (int i = 0; i < sa.ChildCount; i++)
-                foreach (var sb in b.Shapes)
-                    for (int j = 0; j < sb.ChildCount; j++)
-                        if (AetherCollision.TestOverlap(sa, i, sb, j, ref xa, ref xb)) return true;
+        // Aether's overlap test, on the proxies made with the shapes.
+        var input = new DistanceInput
+        {
+            TransformA = new AetherTransform(AVec.Zero, a.Xf.q),
+            TransformB = new AetherTransform(b.Xf.p - a.Xf.p, b.Xf.q),
+            UseRadii = true,
+        };
+        foreach (var pa in a.Proxies)
+        {
+            input.ProxyA = pa;
+            foreach (var pb in b.Proxies)
+            {
+                input.ProxyB = pb;
+                Distance.ComputeDistance(out var output, out _, input);
+                if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
+            }
+        }
         return false;
     }
 

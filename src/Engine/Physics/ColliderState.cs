@@ -31,6 +31,9 @@ internal sealed class ColliderState
     public AetherTransform Xf;
     public Matrix3x2 K;
     public readonly List<Shape> Shapes = new();
+    // One per shape child, made with the shapes: Aether's own overlap test builds two of these
+    // (with their vertex arrays) for every test.
+    public readonly List<DistanceProxy> Proxies = new();
     public int ShapeVersion;
     public int PoseVersion;
     public AABB Aabb;

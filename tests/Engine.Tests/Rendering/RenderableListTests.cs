@@ -8,7 +8,7 @@ namespace DogCare.Engine.Tests.Rendering;
 public sealed class RenderableListTests
 {
     [Fact]
-    public void TheList_HoldsExactlyTheEnabledRenderablesOnActiveObjects_ThroughSwitchesAndDestroys()
+    public void TheList_HoldsExactlyTheEnabledRenderablesOnActiveObjects_ThroughSwitchesCopiesAndDestroys()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("Parent");
@@ -28,7 +28,11 @@ public sealed class RenderableListTests
                     if (random.Next(8) != 0) break;
                     host.World.Destroy(s.Object);
                     sprites.Remove(s);
-                    sprites.Add(new SceneObject("New" + step).AddComponent<SpriteRenderer>());
+                    // A new one, or a copy of a live one (its place in the list is not copied).
+                    var model = sprites.Find(x => x.Object.ActiveInHierarchy);
+                    sprites.Add(model != null && step % 2 == 0
+                        ? host.World.Instantiate(model.Object).GetComponent<SpriteRenderer>()!
+                        : new SceneObject("New" + step).AddComponent<SpriteRenderer>());
                     break;
             }
             host.Step();
