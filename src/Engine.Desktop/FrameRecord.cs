@@ -9,7 +9,7 @@ namespace DogCare.Engine.Desktop;
 /// </summary>
 internal sealed class FrameRecord
 {
-    private readonly record struct Segment(int Start, int Count, Matrix3x2 ToPicture, float RefPixelsPerUnit);
+    private readonly record struct Segment(int Start, int Count, Matrix3x2 ToPicture, float RefPixelsPerUnit, Component? Owner);
 
     private readonly DrawList _commands = new();
     private readonly List<Segment> _segments = new();
@@ -29,16 +29,36 @@ internal sealed class FrameRecord
         HasFrame = true;
     }
 
-    public void Add(ReadOnlySpan<DrawCommand> items, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    /// <summary>Appends one list, drawn through <paramref name="toPicture"/>; <paramref name="owner"/> is the renderable that made it.</summary>
+    public void Add(ReadOnlySpan<DrawCommand> items, in Matrix3x2 toPicture, float refPixelsPerUnit, Component? owner)
     {
         if (items.IsEmpty) return;
-        _segments.Add(new Segment(_commands.Count, items.Length, toPicture, refPixelsPerUnit));
+        _segments.Add(new Segment(_commands.Count, items.Length, toPicture, refPixelsPerUnit, owner));
         foreach (ref readonly var cmd in items) _commands.Add(cmd);
     }
 
-    public void DrawWith(CommandDrawer drawer)
+    /// <summary>Draws the frame; a renderable whose commands fail to draw is handed to <paramref name="failed"/> and the rest go on.</summary>
+    public void DrawWith(CommandDrawer drawer, Action<Component, Exception> failed)
     {
         var all = _commands.Items;
-        foreach (var s in _segments) drawer.Draw(all.Slice(s.Start, s.Count), s.ToPicture, s.RefPixelsPerUnit);
+        foreach (var s in _segments)
+        {
+            try
+            {
+                drawer.Draw(all.Slice(s.Start, s.Count), s.ToPicture, s.RefPixelsPerUnit);
+            }
+            catch (Exception e) when (s.Owner != null && e is not AssetLoadException)
+            {
+                failed(s.Owner, e);
+            }
+        }
+    }
+
+    /// <summary>The largest scale each picture on the picture is shown at (see <see cref="PreparedArt.Note"/>).</summary>
+    public void NoteArt(Dictionary<string, float> wanted)
+    {
+        var all = _commands.Items;
+        var size = new Vector2(Box.Width, Box.Height);
+        foreach (var s in _segments) PreparedArt.Note(all.Slice(s.Start, s.Count), s.ToPicture, size, ArtScale, wanted);
     }
 }

@@ -27,6 +27,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private DrawOrderKey[] _sorted = new DrawOrderKey[256];
     private readonly List<Component> _fades = new();
     private readonly HashSet<Component> _failed = new();
+    private readonly Action<Component, Exception> _drawFailed;
+    private readonly Dictionary<string, float> _wanted = new(StringComparer.Ordinal);
     private RenderTexture2D _picture;
     private bool _hasPicture;
     // Between frames the current record is the frame on show; the other is reused for the next.
@@ -41,6 +43,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _sprites = new SpriteTextures();
         _texts = new TextTextures(_textRasterizer);
         _drawer = new CommandDrawer(_sprites, _texts, _blurs);
+        _drawFailed = Failed;
     }
 
     /// <summary>Shapes and draws a short text once, so the first frame does not wait for that code to load.</summary>
@@ -94,6 +97,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < count; i++) _sorted[i] = new DrawOrderKey(renderables[i]);
         Array.Sort(_sorted, 0, count);
 
+        // The frame's commands first, then the art it shows for the first time made ready on
+        // workers, then the drawing.
         var toPicture = camera != null ? WorldToPicture(camera) : Matrix3x2.Identity;
         for (int i = 0; i < count; i++)
         {
@@ -103,7 +108,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
                 _fades.Add(r);
                 continue;
             }
-            if (camera != null) Emit(r, toPicture, ReferencePixelsPerUnit);
+            if (camera != null) Record(r, toPicture, ReferencePixelsPerUnit);
         }
 
         // The interface toolkit's canvases, bottom one first, over the world.
@@ -111,13 +116,18 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             _list.Clear();
             ui.Emit(_list);
-            DrawCanvasList(_list);
+            _current.Add(_list.Items, CanvasToPicture(_drawer.PictureSize), 1f, null);
         }
 
         if (camera != null)
-            foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);
+            foreach (var fade in _fades) Record(fade, toPicture, ReferencePixelsPerUnit);
         // Gone objects are not kept alive by last frame's order.
         Array.Clear(_sorted, 0, count);
+
+        _wanted.Clear();
+        _current.NoteArt(_wanted);
+        _sprites.PrepareFirstShown(_wanted);
+        _current.DrawWith(_drawer, _drawFailed);
 
         Raylib.EndBlendMode();
         EndPictureArea(windowHeight);
@@ -186,7 +196,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _drawer.Redrawing = true;
         try
         {
-            frame.DrawWith(_drawer);
+            frame.DrawWith(_drawer, _drawFailed);
         }
         finally
         {
@@ -195,14 +205,6 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             Raylib.EndTextureMode();
         }
         _pictureHoldsLast = true;
-    }
-
-    /// <summary>Draws one canvas's list, given in reference pixels (1920×1080, y up).</summary>
-    public void DrawCanvasList(DrawList list)
-    {
-        var toPicture = CanvasToPicture(_drawer.PictureSize);
-        _drawer.Draw(list.Items, toPicture, 1f);
-        _current.Add(list.Items, toPicture, 1f);
     }
 
     /// <summary>Canvas reference pixels (1920×1080, y up) to picture pixels (y down).</summary>
@@ -246,20 +248,24 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     private Matrix3x2 WorldToPicture(Camera camera) => WorldToPicture(camera, _drawer.PictureSize);
 
-    private void Emit(Component r, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    private void Record(Component r, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
         _list.Clear();
         try
         {
             ((IRenderable)r).Emit(_list);
-            _drawer.Draw(_list.Items, toPicture, refPixelsPerUnit);
-            _current.Add(_list.Items, toPicture, refPixelsPerUnit);
+            _current.Add(_list.Items, toPicture, refPixelsPerUnit, r);
         }
         catch (Exception e) when (e is not Engine.AssetLoadException)
         {
-            // One line per broken renderable, not one per frame.
-            if (_failed.Add(r)) _log.Exception(r.Object?.Name ?? "?", "drawing", e);
+            Failed(r, e);
         }
+    }
+
+    /// <summary>One line per broken renderable, not one per frame.</summary>
+    private void Failed(Component r, Exception e)
+    {
+        if (_failed.Add(r)) _log.Exception(r.Object?.Name ?? "?", "drawing", e);
     }
 
     private void EnsurePicture(Letterbox box)

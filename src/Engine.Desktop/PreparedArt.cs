@@ -19,20 +19,25 @@ public sealed class PreparedArt : IDisposable
     /// <summary>Starts rasterizing each asset (an SVG under <see cref="Assets.Root"/>) at its scale, in pixels per SVG unit.</summary>
     public PreparedArt(IEnumerable<(string AssetPath, float Scale)> art)
     {
-        foreach (var (assetPath, scale) in art)
-        {
-            if (_pictures.ContainsKey(assetPath) || !float.IsFinite(scale) || scale <= 0f) continue;
-            string path = Assets.PathOf(assetPath);
-            _pictures.Add(assetPath, Task.Run(() =>
-            {
-                // The rasterizer is not thread-safe: one per picture.
-                using var svg = new SvgRasterizer();
-                var natural = svg.GetNaturalSize(path);
-                float at = RasterScale.Clamp(scale, natural.X, natural.Y);
-                return new Picture(natural, scale, at, TextureUpload.Prepare(svg.Rasterize(path, at), mipmaps: false));
-            }));
-        }
+        foreach (var (assetPath, scale) in art) Add(assetPath, scale);
     }
+
+    /// <summary>Starts rasterizing one more asset, unless it is already under way.</summary>
+    public void Add(string assetPath, float scale)
+    {
+        if (_pictures.ContainsKey(assetPath) || !float.IsFinite(scale) || scale <= 0f) return;
+        string path = Assets.PathOf(assetPath);
+        _pictures.Add(assetPath, Task.Run(() =>
+        {
+            // The rasterizer is not thread-safe: one per picture.
+            using var svg = new SvgRasterizer();
+            var natural = svg.GetNaturalSize(path);
+            float at = RasterScale.Clamp(scale, natural.X, natural.Y);
+            return new Picture(natural, scale, at, TextureUpload.Prepare(svg.Rasterize(path, at), mipmaps: false));
+        }));
+    }
+
+    public bool Contains(string assetPath) => _pictures.ContainsKey(assetPath);
 
     /// <summary>Pictures not yet taken.</summary>
     public int Count => _pictures.Count;
@@ -63,23 +68,24 @@ public sealed class PreparedArt : IDisposable
                     // Drawing it reports the fault; nothing to prepare.
                     continue;
                 }
-                Note(list, toPicture, size, screen.Scale, wanted);
+                Note(list.Items, toPicture, size, screen.Scale, wanted);
             }
         }
         if (world.UIIfCreated is { } ui)
         {
             list.Clear();
             ui.Emit(list);
-            Note(list, FrameRenderer.CanvasToPicture(size), size, screen.Scale, wanted);
+            Note(list.Items, FrameRenderer.CanvasToPicture(size), size, screen.Scale, wanted);
         }
         var art = new List<(string, float)>(wanted.Count);
         foreach (var (path, scale) in wanted) art.Add((path, scale));
         return art;
     }
 
-    private static void Note(DrawList list, in Matrix3x2 toPicture, Vector2 size, float screenScale, Dictionary<string, float> wanted)
+    /// <summary>Notes the largest scale each picture among <paramref name="items"/> is shown at, for those on the picture.</summary>
+    internal static void Note(ReadOnlySpan<DrawCommand> items, in Matrix3x2 toPicture, Vector2 size, float screenScale, Dictionary<string, float> wanted)
     {
-        foreach (ref readonly var cmd in list.Items)
+        foreach (ref readonly var cmd in items)
         {
             if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { EncodedImage: null } sprite || cmd.Color.A <= 0f) continue;
             var m = cmd.Transform * toPicture;

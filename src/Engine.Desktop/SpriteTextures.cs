@@ -33,9 +33,32 @@ internal sealed class SpriteTextures : IDisposable
     public int PreparedUsed { get; private set; }
 
     /// <summary>Takes pictures rasterized ahead; each is used by its first drawing when the scale fits.</summary>
-    public void Use(PreparedArt art) => _prepared = art;
+    public void Use(PreparedArt art)
+    {
+        _prepared?.Dispose();
+        _prepared = art;
+    }
 
     public void BeginFrame() => _frame++;
+
+    /// <summary>Pictures under way on workers and not yet drawn.</summary>
+    public int PreparedPending => _prepared?.Count ?? 0;
+
+    /// <summary>
+    /// Starts rasterizing on worker threads, all at once, the pictures a frame shows for the first
+    /// time (<paramref name="wanted"/>: asset and scale), so a new scene's first frame does not
+    /// rasterize them one after another; a lone new picture is left to its drawing.
+    /// </summary>
+    public void PrepareFirstShown(Dictionary<string, float> wanted)
+    {
+        int fresh = 0;
+        foreach (var asset in wanted.Keys)
+            if (!_entries.ContainsKey(asset) && _prepared?.Contains(asset) != true && ++fresh > 1) break;
+        if (fresh < 2) return;
+        _prepared ??= new PreparedArt(Array.Empty<(string, float)>());
+        foreach (var (asset, scale) in wanted)
+            if (!_entries.ContainsKey(asset)) _prepared.Add(asset, scale);
+    }
 
     /// <summary>
     /// The texture of an asset for a draw that shows it at <paramref name="wanted"/> pixels per

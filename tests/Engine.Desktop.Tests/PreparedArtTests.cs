@@ -95,5 +95,22 @@ public sealed class PreparedArtTests
         Assert.Equal(2f, art[d], 3);
     }
 
+    [Fact]
+    public void PicturesAFrameShowsForTheFirstTime_AreRasterizedTogetherOnWorkers_ALoneOneIsLeftToItsDrawing()
+    {
+        using var temp = new TempFolder();
+        string svg = File.ReadAllText(Fixture);
+        string a = temp.File("a.svg", svg), b = temp.File("b.svg", svg), c = temp.File("c.svg", svg);
+        using var sprites = new SpriteTextures();
+
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f });
+        Assert.Equal(0, sprites.PreparedPending);
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f, [b] = 2f });
+        Assert.Equal(2, sprites.PreparedPending);
+        // Those under way are not started again; with them, c alone is new.
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f, [b] = 2f, [c] = 1f });
+        Assert.Equal(2, sprites.PreparedPending);
+    }
+
     private static byte[] Pixel(TextureUpload.Pixels pixels, int x, int y) => pixels.Buffer.AsSpan((y * pixels.Width + x) * 4, 4).ToArray();
 }
