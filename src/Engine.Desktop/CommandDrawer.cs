@@ -138,10 +138,11 @@ internal sealed class CommandDrawer
     {
         var sprite = cmd.Sprite;
         if (sprite == null || cmd.Color.A <= 0f) return;
+        if (sprite.IsReleased) return;
         SpriteTextures.Entry? entry;
-        if (sprite.EncodedImage != null)
+        if (sprite.Picture != null)
         {
-            entry = _sprites.GetEncoded(sprite);
+            entry = _sprites.GetPicture(sprite);
             if (entry == null) return;
         }
         else

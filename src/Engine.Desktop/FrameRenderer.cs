@@ -67,6 +67,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        _sprites.FreeReleasedPictures();
         var screen = world.Screen;
         if (_blurs.Collect())
         {

@@ -87,7 +87,7 @@ public sealed class PreparedArt : IDisposable
     {
         foreach (ref readonly var cmd in items)
         {
-            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { EncodedImage: null } sprite || cmd.Color.A <= 0f) continue;
+            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { Picture: null, IsReleased: false } sprite || cmd.Color.A <= 0f) continue;
             var m = cmd.Transform * toPicture;
             if (CommandDrawer.OffPicture(m, Vector2.Zero, cmd.Size, size)) continue;
             float target = RasterDemand.Target(screenScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));

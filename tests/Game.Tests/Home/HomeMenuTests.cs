@@ -99,15 +99,18 @@ public class HomeMenuTests
     }
 
     [Fact]
-    public void AVideoWatchedFromTheShop_StartsTheCooldown_FliesTenCoins_AndPays100WithTheTenth()
+    public void AVideoWatchedFromTheShop_StartsTheCooldown_Pays100AsItEnds_AndTellsTheCounterWithTheTenthCoin()
     {
         using var game = new HomeFixture();
         var menus = game.Menus;
         menus.ShowShop();
         game.Run(2f);
         int before = game.Coins;
+        int told = 0;
+        CoinManager.CoinsUpdated += _ => told++;
         game.Tap("BtnWatchAds");
         Assert.True(game.Host.RunUntil(() => PopUpManager.Instance.timerIsRunning, 2f));
+        Assert.Equal(before + 100, game.Coins);
         var run = PopUpManager.Instance;
         Assert.True(run.timeRemaining > 179.9f);
         Assert.False(menus.WatchAds.Interactable);
@@ -119,9 +122,10 @@ public class HomeMenuTests
 
         game.Run(9 * 0.15f);
         Assert.Equal(9, menus.CoinCreated);
-        Assert.Equal(before, game.Coins);
+        Assert.Equal(0, told);
         game.Run(0.15f);
         Assert.Equal(10, menus.CoinCreated);
+        Assert.Equal(1, told);
         Assert.Equal(before + 100, game.Coins);
         game.Run(1f);
         Assert.Equal(10, menus.CoinCreated);

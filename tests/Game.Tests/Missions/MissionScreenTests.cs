@@ -1,5 +1,6 @@
 using DogCare.Engine;
 using DogCare.Game.Shell.Missions;
+using DogCare.Game.Shell.Services;
 using Xunit;
 
 namespace DogCare.Game.Tests.Missions;
@@ -70,12 +71,17 @@ public class MissionScreenTests
     }
 
     [Fact]
-    public void ClaimingMission3_StoresTheClaim_FliesTenCoinsFromTheTap_AndCreditsTheRewardWithTheTenth()
+    public void ClaimingMission3_SavesTheClaimWithItsCoins_FliesTenCoinsFromTheTap_AndTellsTheCounterWithTheTenth()
     {
         using var host = new HeadlessHost();
         var f = MissionsFixture.Create(host, Parse("0:3"));
         Assert.True(f.Menus.sign!.ActiveSelf);
+        int told = 0;
+        CoinManager.CoinsUpdated += _ => told++;
         f.TapClaim(3);
+
+        // The claim and its coins are stored together at the tap.
+        Assert.Equal(f.Manager.GiveCoin[2], host.World.Preferences.GetInt(CoinManager.PPK_COINS));
 
         Assert.Equal(1, host.World.Preferences.GetInt("IsClaimed3"));
         Assert.Equal("CLAIMED", f.Coins(3));
@@ -89,9 +95,11 @@ public class MissionScreenTests
             f.ClaimButton(3).Object.GetComponent<RectTransform>()!.WorldBounds.Center));
         host.RunSeconds(0.15f * 9 + 0.01f);
         Assert.Equal(9, f.CoinsSpawned.Count);
-        Assert.Equal(0, f.Wallet.Coins);
+        Assert.Equal(f.Manager.GiveCoin[2], f.Wallet.Coins);
+        Assert.Equal(0, told);
         host.RunSeconds(0.15f);
         Assert.Equal(10, f.CoinsSpawned.Count);
+        Assert.Equal(1, told);
         Assert.Equal(f.Manager.GiveCoin[2], f.Wallet.Coins);
         // The home menus put the coins on the interface, in reference pixels.
         var expected = new System.Numerics.Vector3(960 + tap.X * 108, 540 + tap.Y * 108, 0);

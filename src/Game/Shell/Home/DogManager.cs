@@ -39,13 +39,11 @@ public sealed class DogManager : Behaviour
         }
         if (Prefs.GetInt(Key(no)) != 0) return;
         menus.CoinParticle.Play();
-        wallet.RemoveCoins(GamePrice[e]);
+        // The coins and the dog are one save: a crash keeps both or neither.
+        wallet.RemoveCoins(GamePrice[e], prefs => prefs.SetInt(Key(no), 1));
         var sound = SoundManager.Instance;
         sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
         Purchased[e].SetActive(true);
         LblCoins[e].Value = PurchasedText;
-        Prefs.SetInt(Key(no), 1);
-        // A dog is the child's to keep: written to disk now, not only at the next scene change.
-        Prefs.Save();
     }
 }

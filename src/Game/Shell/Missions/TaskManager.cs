@@ -40,19 +40,16 @@ public sealed class TaskManager : Behaviour
     // and count, and touches are recorded again only after the last one has landed.
     private int _flightsRunning;
 
-    // Rewards of claims whose coins are still in the air. The claim is stored at the tap, so a
-    // flight cut short (the screen closed, the home screen left) must still pay.
-    private readonly List<int> _owed = new();
-
     protected override void OnEnable() => ShowScreen();
 
     protected override void OnDisable()
     {
-        if (_owed.Count == 0) return;
+        // A flight cut short (the screen closed, the home screen left): its coins were credited
+        // at the claim, so the counter is only told.
+        if (_flightsRunning == 0) return;
         _flightsRunning = 0;
         IsEnableTouch = true;
-        foreach (int reward in _owed) CoinManager.Instance.AddCoins(reward);
-        _owed.Clear();
+        CoinManager.Instance.Announce();
         if (UIManager.Instance is { IsAlive: true } menus) menus.CheckSign();
     }
 
@@ -147,11 +144,11 @@ public sealed class TaskManager : Behaviour
         MarkClaimed(mission - 1);
         IsEnableTouch = false;
         PlayPurchase();
-        World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
         coins = GiveCoin[mission - 1];
-        _owed.Add(coins);
+        // The claim and its coins are one save; the flight only shows them.
+        CoinManager.Instance.AddCoins(coins, prefs => prefs.SetInt(MissionRules.ClaimedKey + mission, 1), announce: false);
         _flightsRunning++;
-        StartRoutine(FlyCoins(coins, TouchPosition));
+        StartRoutine(FlyCoins(TouchPosition));
     }
 
     private void ClaimDog(int mission)
@@ -174,7 +171,7 @@ public sealed class TaskManager : Behaviour
         sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
     }
 
-    private IEnumerator<Wait> FlyCoins(int reward, Vector3 from)
+    private IEnumerator<Wait> FlyCoins(Vector3 from)
     {
         for (int created = 1; created <= FlyingCoins; created++)
         {
@@ -186,6 +183,6 @@ public sealed class TaskManager : Behaviour
         var menus = UIManager.Instance;
         menus?.CheckSign();
         menus?.CoinParticle?.Play();
-        if (_owed.Remove(reward)) CoinManager.Instance.AddCoins(reward);
+        CoinManager.Instance.Announce();
     }
 }
