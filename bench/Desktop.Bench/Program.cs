@@ -35,7 +35,7 @@ public static class Program
         var frames = Scenes.ToDictionary(s => s, _ => new List<(SceneResult Engine, SceneResult Bare)>());
         var caps = CapScenes.ToDictionary(s => s, _ => new List<(SceneResult Engine, SceneResult Bare)>());
         var starts = new List<(double Bare, double Splash, double Main)>();
-        var sprites = new List<(double Engine, double Bare)>();
+        var sprites = new List<(double Engine, double Bare, double EngineMiB, double BareMiB)>();
         string data = TempData();
         // One start not measured: a player's start, with the start-up compile profile of the one before.
         FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data);
@@ -54,7 +54,8 @@ public static class Program
             starts.Add((FirstFrame(Self, "first-frame-bare"),
                 FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data),
                 FirstFrame(ProgramDll, "--scene", "MainScreen", "--frames", "1", "--data-dir", data)));
-            sprites.Add((Measure("frames-engine").Ms, Measure("frames-bare").Ms));
+            var (engineSprites, bareSprites) = (Measure("frames-engine"), Measure("frames-bare"));
+            sprites.Add((engineSprites.Ms, bareSprites.Ms, engineSprites.PeakMiB, bareSprites.PeakMiB));
             Console.WriteLine($"  round {round + 1} of {Rounds} done, load average {LoadAverage()}");
         }
 
@@ -78,6 +79,8 @@ public static class Program
         foreach (var scene in Scenes)
             Row($"bytes allocated a frame, {scene}", frames[scene].Select(x => x.Engine.BytesPerFrame), "0");
         Row("1000 sprites and 50 texts against a bare loop (x)", sprites.Select(s => s.Engine / s.Bare), "<= 1.3");
+        Row("  peak memory of that run, engine (MiB)", sprites.Select(s => s.EngineMiB), "");
+        Row("  the same, bare loop (MiB)", sprites.Select(s => s.BareMiB), "");
         Console.WriteLine();
         foreach (var scene in Scenes)
         {
