@@ -88,6 +88,7 @@ public static class Program
             Console.WriteLine($"  {scene}: {e.Quads} quads, {e.Pixels / 1e6:0.00} Mpx a frame (the bare loop draws the same)");
         }
         Console.WriteLine($"Frames: mean of {SceneFrames.Frames} after {SceneFrames.Warmup} warm-up frames; spread is the lowest and highest round. Load average at the end {LoadAverage()}.");
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         return 0;
     }
 

@@ -13,8 +13,21 @@ internal static class SceneFrames
 
     public static SceneResult Run(string scene, int width, int height, int framesPerSecond)
     {
-        var log = new Log(writeToStderr: false);
         string data = Path.Combine(Path.GetTempPath(), "dog-care-bench-scene-" + Environment.ProcessId);
+        try
+        {
+            return Measure(scene, width, height, framesPerSecond, data);
+        }
+        finally
+        {
+            // After the world is gone: it saves its preferences as it ends.
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static SceneResult Measure(string scene, int width, int height, int framesPerSecond, string data)
+    {
+        var log = new Log(writeToStderr: false);
         using var world = new World(new WorldOptions { Seed = 7, PreferencesPath = Path.Combine(data, "preferences.json"), Log = log });
         GameScenes.RegisterAll(world);
         using var host = new DesktopHost(new DesktopHostOptions
@@ -42,7 +55,6 @@ internal static class SceneFrames
         double wall = clock.Elapsed.TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         return new SceneResult(wall / Frames, cpuMs / wall, (double)allocated / Frames, quads / Frames, pixels / Frames);
     }
 }
