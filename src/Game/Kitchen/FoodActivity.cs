@@ -268,17 +268,21 @@ public abstract partial class FoodActivity : Behaviour
     /// A fade of a sprite's alpha. It counts the game time that really passed between its steps:
     /// counting one frame per step would stretch a fade that waits longer than a frame.
     /// </summary>
-    protected IEnumerator<Wait> Fade(SceneObject? target, float from, float to, float seconds, float step)
+    protected IEnumerator<Wait> Fade(SceneObject? target, float from, float to, float seconds, float step) =>
+        Fade([target], from, to, seconds, step);
+
+    /// <summary>One fade for several sprites together (the two halves of a layer).</summary>
+    protected IEnumerator<Wait> Fade(SceneObject?[] targets, float from, float to, float seconds, float step)
     {
         float start = Time.Time;
         float elapsed = 0f;
         while (elapsed < seconds)
         {
-            KitchenInput.SetAlpha(target, from + (to - from) * Math.Clamp(elapsed / seconds, 0f, 1f));
+            foreach (var target in targets) KitchenInput.SetAlpha(target, from + (to - from) * Math.Clamp(elapsed / seconds, 0f, 1f));
             yield return Wait.ForSeconds(step);
             elapsed = Time.Time - start;
         }
-        KitchenInput.SetAlpha(target, to);
+        foreach (var target in targets) KitchenInput.SetAlpha(target, to);
     }
     #endregion
 

@@ -128,7 +128,8 @@ public sealed class FoodSelectionManager : Behaviour
         objSoundManager.PlaySound(objSoundManager.toolSelect);
         var name = hit.Object.Name;
         var picture = PictureFor(name);
-        if (picture == null) return;
+        // By the object too: a food's own icon may share a picture's name (the chicken's).
+        if (picture == null || hit.Object != picture) return;
         var activity = ActivityFor(name);
         if (activity == null)
         {

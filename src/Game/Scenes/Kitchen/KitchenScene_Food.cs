@@ -74,7 +74,15 @@ public static partial class KitchenScene
 
         var sandwich = BuildSandwich(sound, hand, tick, menu, skeleton);
         menu.sandwichManager = sandwich.Object;
+        menu.foodJuiceManager = BuildJuice(sound, hand, tick, menu, skeleton).Object;
         return new FoodStage(menu, sandwich);
+    }
+
+    /// <summary>Every food the menu can open.</summary>
+    private static IEnumerable<FoodActivity> Foods(FoodSelectionManager menu)
+    {
+        foreach (var picture in menu.Pictures)
+            if (menu.ActivityFor(picture.Name)?.GetComponent<FoodActivity>() is { } food) yield return food;
     }
 
     // Dressed as the current dog when it first shows, with its voice.

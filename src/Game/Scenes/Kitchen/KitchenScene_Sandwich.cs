@@ -98,7 +98,7 @@ public static partial class KitchenScene
     // stays below the HUD's home and restart buttons.
     private const float SidePanelStep = 156f / 108f;
 
-    private static SceneObject SidePanel(string name, string[] iconNames, string art, out SceneObject[] icons)
+    private static SceneObject SidePanel(string name, string[] iconNames, string art, out SceneObject[] icons, string[]? iconArts = null)
     {
         var panel = Picture(name, art, new Vector3(PanelStartX, PanelY, 0), 20);
         Shift(panel, PanelArtX);
@@ -106,7 +106,7 @@ public static partial class KitchenScene
         float top = (iconNames.Length - 1) * SidePanelStep / 2f;
         for (int i = 0; i < iconNames.Length; i++)
         {
-            var iconArt = "icon_" + iconNames[i].ToLowerInvariant();
+            var iconArt = iconArts?[i] ?? "icon_" + iconNames[i].ToLowerInvariant();
             icons[i] = Picture(iconNames[i], iconArt, new Vector3(PanelArtX, top - SidePanelStep * i, 0), 21, panel, local: true);
             Outline(icons[i], enabled: false);
         }
