@@ -183,7 +183,7 @@ public abstract partial class FoodActivity : Behaviour
             case FoodStepKind.Napkin:
                 OnNapkinTapped();
                 break;
-            case FoodStepKind.Custom:
+            case FoodStepKind.Custom or FoodStepKind.Dish:
                 OnCustomStep(step);
                 break;
         }

@@ -134,11 +134,14 @@ public abstract partial class FoodActivity
         items?.SetActive(false);
         yield return Wait.ForSeconds(1f);
         toolComplete?.SetActive(false);
-        if (objFoodSelectionManager.foodCount == 1) ShowComplete();
+        if (EndsOnPanel) ShowComplete();
         else objFoodSelectionManager.ActivateOptions();
         Object.SetActive(false);
         Debug.Log(CompletedLogLine);
     }
+
+    /// <summary>The first food of the visit ends on the completion panel, a later one offers the menu again.</summary>
+    protected virtual bool EndsOnPanel => objFoodSelectionManager.foodCount == 1;
 
     protected SceneObject OnScreenPanel => sidePanels[NapkinStep.Panel];
 

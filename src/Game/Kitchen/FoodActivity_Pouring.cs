@@ -56,7 +56,7 @@ public abstract partial class FoodActivity
         _btnMore?.SetActive(false);
         yield return Wait.ForSeconds(1f);
         toolComplete?.SetActive(false);
-        if (objFoodSelectionManager.foodCount == 1)
+        if (EndsOnPanel)
         {
             ShowComplete();
         }

@@ -13,4 +13,6 @@ public enum FoodStepKind
     Napkin,
     /// <summary>A food's own step, handled by its controller.</summary>
     Custom,
+    /// <summary>A thing on the table that the food handles itself (a bowl, a switch, a plate): not an icon.</summary>
+    Dish,
 }

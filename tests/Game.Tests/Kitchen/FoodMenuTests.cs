@@ -63,9 +63,7 @@ public class FoodMenuTests
     }
 
     [Theory]
-    [InlineData("FoodJuice")]
     [InlineData("CupCake")]
-    [InlineData("Pour")]
     [InlineData("Chicken")]
     public void APictureWhoseFoodIsNotInTheKitchenYet_LogsIt_AndLeavesTheMenuOpen(string name)
     {
@@ -77,7 +75,7 @@ public class FoodMenuTests
         Assert.All(k.Menu.Pictures, p => Assert.True(KitchenInput.ColliderEnabled(p)));
         Assert.Equal(1f, KitchenInput.Alpha(k.Find(name)));
         // The hand only ever points at a food that opens.
-        for (int i = 0; i < 20; i++) Assert.Same(k.Menu.panel_Sandwich, k.Menu.PickRandomObject());
+        for (int i = 0; i < 20; i++) Assert.NotNull(k.Menu.ActivityFor(k.Menu.PickRandomObject()!.Name));
     }
 
     // Editor alphas of the five pictures; 'x' marks those that count as chosen (exactly 0.5).

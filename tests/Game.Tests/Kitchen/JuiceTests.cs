@@ -11,6 +11,9 @@ public class JuiceTests
 
     private static FoodJuiceManager Juice(KitchenFixture k) => k.Menu.foodJuiceManager!.GetComponent<FoodJuiceManager>()!;
 
+    /// <summary>An icon of the juice's own panel: other foods use some of the same names.</summary>
+    private static DogCare.Engine.SceneObject Icon(KitchenFixture k, string name) => Juice(k).sidePanels[0].Transform.Find(name)!.Object;
+
     private static void OpenJuice(KitchenFixture k)
     {
         k.CleanKitchen();
@@ -20,8 +23,9 @@ public class JuiceTests
 
     private static void MakeAndDrink(KitchenFixture k)
     {
-        foreach (var name in Icons) k.TapWhenReady(name);
-        k.TapWhenReady("Juice");
+        var j = Juice(k);
+        foreach (var icon in new[] { j.milkJug, j.cream, j.strawberry, j.blender }) k.TapWhenReady(icon);
+        k.TapWhenReady(Juice(k).juiceBottle);
     }
 
     [Fact]
@@ -75,17 +79,17 @@ public class JuiceTests
         for (int i = 0; i < steps.Length; i++)
         {
             var (tap, seconds, loop) = steps[i];
-            k.TapWhenReady(tap);
-            var next = k.Find(Icons[i + 1]);
+            k.TapWhenReady(Icon(k, tap));
+            var next = Icon(k, Icons[i + 1]);
             Assert.Equal(loop, audio.Clip?.Name);
             // Real seconds, not frames: the fade ends on time, and nothing answers before.
             k.Host.RunSeconds(seconds - 0.2f);
             Assert.False(KitchenInput.ColliderEnabled(next), $"{Icons[i + 1]} answered early");
-            Assert.All(Icons, n => Assert.True(!KitchenInput.ColliderEnabled(k.Find(n)), n));
+            Assert.All(Icons, n => Assert.True(!KitchenInput.ColliderEnabled(Icon(k, n)), n));
             k.Host.RunSeconds(0.4f);
             Assert.True(KitchenInput.ColliderEnabled(next));
             Assert.Null(audio.Clip);
-            Assert.Equal(0.5f, KitchenInput.Alpha(k.Find(tap)));
+            Assert.Equal(0.5f, KitchenInput.Alpha(Icon(k, tap)));
         }
         Assert.Equal(1f, KitchenInput.Alpha(juice.milkInBowl));
         // Both strawberries, untinted.
@@ -93,7 +97,7 @@ public class JuiceTests
 
         // The hint waits five seconds after a step, and a tap on the next icon stops it.
         Assert.False(k.Host.RunUntil(() => juice.hand.ActiveSelf, 4.5f));
-        k.Tap("Blender");
+        k.Tap(Juice(k).blender);
         k.Host.RunSeconds(1f);
         Assert.False(juice.hand.ActiveSelf);
         Assert.Equal("KitchenSoundManager_blender", audio.Clip?.Name);

@@ -87,11 +87,13 @@ internal sealed class KitchenFixture : IDisposable
     }
 
     /// <summary>Taps the step's object once it answers a tap.</summary>
-    public void TapWhenReady(string name, float maxSeconds = 10f)
+    public void TapWhenReady(string name, float maxSeconds = 10f) => TapWhenReady(Find(name), maxSeconds);
+
+    /// <summary>Taps the object once it answers; for names that several foods use.</summary>
+    public void TapWhenReady(SceneObject o, float maxSeconds = 10f)
     {
-        var o = Find(name);
         if (!Host.RunUntil(() => o.ActiveInHierarchy && KitchenInput.ColliderEnabled(o), maxSeconds))
-            throw new InvalidOperationException($"'{name}' never became tappable");
+            throw new InvalidOperationException($"'{o.Name}' never became tappable");
         Tap(o);
     }
 

@@ -228,8 +228,10 @@ public class SandwichTests
         Assert.False(k.Sandwich.viewCompletePopUp!.ActiveSelf);
         Assert.False(KitchenInput.ColliderEnabled(k.Menu.panel_Sandwich));
         Assert.True(KitchenInput.ColliderEnabled(k.Menu.panel_CupCake));
-        // No other food is in the kitchen yet, so no hint comes.
-        Assert.False(k.Find("Hand").ActiveSelf);
+        // The hint comes back over a food still to choose, never over the sandwich.
+        Assert.True(k.Find("Hand").ActiveSelf);
+        Assert.NotSame(k.Menu.panel_Sandwich, k.Menu.randomObject);
+        Assert.NotNull(k.Menu.ActivityFor(k.Menu.randomObject!.Name));
     }
 
     [Fact]

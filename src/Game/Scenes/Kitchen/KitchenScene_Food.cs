@@ -75,6 +75,7 @@ public static partial class KitchenScene
         var sandwich = BuildSandwich(sound, hand, tick, menu, skeleton);
         menu.sandwichManager = sandwich.Object;
         menu.foodJuiceManager = BuildJuice(sound, hand, tick, menu, skeleton).Object;
+        menu.pourManager = BuildCornflakes(sound, hand, tick, menu, skeleton).Object;
         return new FoodStage(menu, sandwich);
     }
 

@@ -43,15 +43,7 @@ public static partial class KitchenScene
         var panel2 = SidePanel("SidePanel2", SecondPanel, "side_panel_4", out var icons2);
 
         // The face: crumbs and the napkin follow the dog's jaw while it chews.
-        var mouth = new SceneObject("Mouth");
-        mouth.AddComponent<BoneFollower>(f =>
-        {
-            f.Dog = skeleton;
-            f.FollowRotation = false;
-            f.Offset = new Vector2(0, -0.05f);
-        });
-        var crumbs = Picture("SandwichDirt", "face_crumbs", Vector3.Zero, 12, mouth, local: true);
-        KitchenInput.SetAlpha(crumbs, 0f);
+        var crumbs = FaceDirt(skeleton, "SandwichDirt", "face_crumbs", out var mouth);
         var wipe = Picture("WipeFaceAnimation", "napkin_wipe", Vector3.Zero, 13);
         wipe.SetActive(false);
 
