@@ -64,7 +64,6 @@ public class FoodMenuTests
 
     [Theory]
     [InlineData("CupCake")]
-    [InlineData("Chicken")]
     public void APictureWhoseFoodIsNotInTheKitchenYet_LogsIt_AndLeavesTheMenuOpen(string name)
     {
         using var k = CleanVisit();

@@ -76,6 +76,7 @@ public static partial class KitchenScene
         menu.sandwichManager = sandwich.Object;
         menu.foodJuiceManager = BuildJuice(sound, hand, tick, menu, skeleton).Object;
         menu.pourManager = BuildCornflakes(sound, hand, tick, menu, skeleton).Object;
+        menu.chickenManager = BuildChicken(sound, hand, tick, menu, skeleton).Object;
         return new FoodStage(menu, sandwich);
     }
 
