@@ -85,7 +85,7 @@ public abstract partial class CareRoomKit
         }
         if (hit.Name != step.PickName || IsHolding) return;
         if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
-        PickTool(step.Tool, step.Grip);
+        PickTool(step.Tool, step.Grip, step.Bubble ?? -1);
     }
 
     private void TapTarget(CareRoomStep step, SceneObject target)
@@ -113,7 +113,7 @@ public abstract partial class CareRoomKit
     /// <summary>The current step's contacts of this frame.</summary>
     protected void TestContacts()
     {
-        if (CurrentStep is not { HasTool: true } step || step.Contact == CareContact.Tap) return;
+        if (CurrentStep is not { HasTool: true } step || step.Contact is CareContact.Tap or CareContact.Own) return;
         var tool = UseTools[step.Tool].GetComponent<Collider>();
         var progress = Counted(step);
         bool finished = false;
@@ -126,7 +126,8 @@ public abstract partial class CareRoomKit
             {
                 OnRubbing(step, target);
                 // One frame over two overlapping targets counts for both.
-                if (++progress.Frames[i] != step.RubFrames) continue;
+                ++progress.Frames[i];
+                if (!RubbedAway(step, target, progress.Frames[i])) continue;
                 target.Tag = Untagged;
                 OnTargetRubbedAway(step, target);
                 progress.Done++;
@@ -145,6 +146,16 @@ public abstract partial class CareRoomKit
             OnTargetTouched(step, target);
         }
         if (finished) CompleteStep(step);
+    }
+
+    // A rub by opacity moves the target's alpha each frame and ends at the step's value; else it counts frames.
+    private static bool RubbedAway(CareRoomStep step, SceneObject target, int frames)
+    {
+        if (step.RubAlpha == 0f) return frames == step.RubFrames;
+        if (target.GetComponent<SpriteRenderer>() is not { } sprite) return false;
+        float alpha = sprite.Color.A + step.RubAlpha;
+        sprite.SetAlpha(alpha);
+        return step.RubAlpha < 0f ? alpha <= step.RubDoneAlpha : alpha >= step.RubDoneAlpha;
     }
 
     /// <summary>One target of a pluck or drop step is done (the room's routine ended); the last completes the step.</summary>
