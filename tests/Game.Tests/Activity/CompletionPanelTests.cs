@@ -211,4 +211,32 @@ public class CompletionPanelTests
         foreach (var missing in new[] { "\"LblCoins\"", "\"Finish\"", "\"BtnDouble\"" })
             Assert.Contains(host.Log.Captured, l => l.Text.Contains(missing, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void WithoutTheDoubleButton_ThePanelClosesUp_LeavingNoEmptyBand(int completedBefore, bool doubleShown)
+    {
+        using var f = new ActivityFixture();
+        f.Sound.CompleteCount = completedBefore;
+        f.Complete();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(doubleShown, f.Kit.BtnDouble.ActiveSelf);
+        UiRect Bounds(string name) => RectTransform.Of(f.World.Find(name)!).WorldBounds;
+        var panel = RectTransform.Of(f.Kit.Panel).WorldBounds;
+        var coins = Bounds("LblCoins");
+        var home = Bounds("BtnPanelHome");
+        float band = coins.Min.Y - home.Max.Y;
+        if (doubleShown)
+        {
+            var twice = Bounds("BtnDouble");
+            Assert.True(twice.Max.Y < coins.Center.Y && twice.Min.Y > home.Max.Y - 1f, $"double {twice} coins {coins} home {home}");
+        }
+        else
+        {
+            Assert.True(band < 60f, $"coins {coins} home {home}: an empty band of {band} px between the reward and the buttons");
+        }
+        // The panel ends just below its buttons, with or without the double reward.
+        Assert.InRange(home.Min.Y - panel.Min.Y, -20f, 60f);
+    }
 }

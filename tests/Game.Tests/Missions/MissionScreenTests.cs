@@ -30,7 +30,10 @@ public class MissionScreenTests
         Assert.Equal(label, f.Label(mission));
         Assert.Equal(fill, f.Manager.ImgProgress[mission - 1].FillAmount, 3);
         Assert.Equal(reward, f.Coins(mission));
-        Assert.True(f.ClaimButton(mission).Interactable);
+        // Only a reached mission looks, and answers, like a claim.
+        bool claimable = reward == "CLAIM";
+        Assert.Equal(claimable, f.ClaimButton(mission).Interactable);
+        Assert.Equal(claimable ? 1f : TaskManager.NotReachedAlpha, f.ClaimButton(mission).GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]
@@ -176,7 +179,9 @@ public class MissionScreenTests
         Assert.Equal("CLAIMED", f.Coins(6));
         Assert.False(f.ClaimButton(6).Interactable);
         Assert.Equal(0.7f, f.ClaimButton(6).Object.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.True(f.ClaimButton(7).Interactable);
+        // Mission 7 is not reached: it is not claimable, and not closed either.
+        Assert.False(f.ClaimButton(7).Interactable);
+        Assert.NotEqual("CLAIMED", f.Coins(7));
 
         host.World.Preferences.SetInt("IsCharacterUnlocked6", 1);
         foreach (var a in MissionRules.Mission7Activities) host.World.Preferences.SetInt("ViewCompleted" + a, 25);
@@ -217,4 +222,17 @@ public class MissionScreenTests
         counters.Split(',', StringSplitOptions.RemoveEmptyEntries)
             .Select(p => p.Split(':'))
             .ToDictionary(p => int.Parse(p[0]), p => int.Parse(p[1]));
+
+    [Fact]
+    public void EveryTextOfTheMissions_IsAtLeastTheSmallestLabelSize()
+    {
+        using var host = new HeadlessHost();
+        var f = MissionsFixture.Create(host, Parse("8:4,0:25"));
+        host.Step();
+        var texts = new List<Text>();
+        f.Manager.Object.GetComponentsInChildren(texts, includeInactive: true);
+        Assert.True(texts.Count >= 7 * 3 + 15, $"{texts.Count} texts");
+        foreach (var text in texts)
+            Assert.True(text.Style.FontSize >= 36f, $"{text.Object.Name} '{text.Value}' at {text.Style.FontSize} px");
+    }
 }

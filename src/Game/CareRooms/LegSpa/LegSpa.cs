@@ -165,7 +165,7 @@ public sealed class LegSpa : CareRoomKit
         base.OnTouchEnded(newScore);
     }
 
-    protected override void OnTargetTapped(CareRoomStep step, SceneObject bug)
+    protected override void OnTargetTapped(CareRoomStep step, SceneObject bug, int taps)
     {
         if (bug.Name == BlastName)
         {

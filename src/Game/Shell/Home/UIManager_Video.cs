@@ -95,7 +95,8 @@ public sealed partial class UIManager
         if (loadingObj != null && loadingObj.IsAlive) loadingObj.SetActive(false);
     }
 
-    protected override void Update()
+    // After every Update, so the label shows the cooldown with this frame already counted.
+    protected override void LateUpdate()
     {
         // The cooldown the run state counts down shows on the watch-video buttons of the open screens.
         // Home menus built without screens (a scene that only needs the click) have nothing to show.

@@ -14,6 +14,9 @@ public sealed class TaskManager : Behaviour
     public const string ClaimText = "CLAIM";
     public const string ClaimedText = "CLAIMED";
     public const float ClaimedAlpha = 0.7f;
+
+    /// <summary>A mission not reached yet: its button is faded and takes no tap, so it does not look claimable.</summary>
+    public const float NotReachedAlpha = 0.45f;
     public const int FlyingCoins = 10;
     public const float CoinInterval = 0.15f;
 
@@ -72,6 +75,8 @@ public sealed class TaskManager : Behaviour
     /// <summary>Writes every label, bar and claim state from the stored counters.</summary>
     public void ShowScreen()
     {
+        for (int k = 1; k <= MissionRules.Count; k++) ShowReachable(k - 1, MissionRules.IsReached(k));
+
         for (int i = 0; i < 5; i++) SetText(LblCoins, i, GiveCoin[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         for (int k = 1; k <= 5; k++)
@@ -110,6 +115,13 @@ public sealed class TaskManager : Behaviour
     {
         if (MissionRules.IsClaimed(mission)) MarkClaimed(mission - 1);
         else SetText(LblCoins, mission - 1, ClaimText);
+    }
+
+    private void ShowReachable(int index, bool reached)
+    {
+        if (index >= ButtonProgress.Length || ButtonProgress[index] is not { } button) return;
+        button.Interactable = reached;
+        if (button.Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = reached ? 1f : NotReachedAlpha;
     }
 
     private void MarkClaimed(int index)

@@ -64,7 +64,7 @@ internal sealed class BathDriver
     {
         var copy = Room.UseTools[tool];
         var circle = copy.GetComponent<CircleCollider2D>()!;
-        return XY(target) - (Room.move.Offset + circle.Offset * copy.Transform.LossyScale.X);
+        return XY(target) - (Room.move!.Offset + circle.Offset * copy.Transform.LossyScale.X);
     }
 
     public void MoveFinger(Vector2 to, int frames = 1)

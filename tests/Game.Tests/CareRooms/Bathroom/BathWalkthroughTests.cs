@@ -84,6 +84,7 @@ public class BathWalkthroughTests
         Assert.Equal(LegSpa.StepFinished, d.Legs.WhichToolUsed);
         Assert.True(host.RunUntil(() => d.Legs.Complete!.ActiveSelf, 3f));
         Assert.True(host.RunUntil(() => game.Coins > coins, 6f));
+        host.RunSeconds(3f);
         int paid = game.Coins - coins;
         Assert.True(paid > 0);
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted0", 0));
