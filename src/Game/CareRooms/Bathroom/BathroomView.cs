@@ -118,10 +118,21 @@ public sealed class BathroomView : CareRoomKit
 
     private CareRoomStep DryStep(int step, int burst) => new()
     {
-        Step = step, Tool = TowelTool, PickName = PanelTowel, Grip = DragOffsets[TowelTool], Bubble = 1,
-        Targets = WaterDrops, TargetTag = WaterDropTag, Contact = CareContact.Rub,
-        RubAlpha = DropAlphaPerFrame, RubDoneAlpha = DropDryAlpha, ContactSound = Sound.Towel,
-        HandFrom = TowelHandFrom, HandTo = TowelHandTo, HandDelay = 0.5f, Burst = burst,
+        Step = step,
+        Tool = TowelTool,
+        PickName = PanelTowel,
+        Grip = DragOffsets[TowelTool],
+        Bubble = 1,
+        Targets = WaterDrops,
+        TargetTag = WaterDropTag,
+        Contact = CareContact.Rub,
+        RubAlpha = DropAlphaPerFrame,
+        RubDoneAlpha = DropDryAlpha,
+        ContactSound = Sound.Towel,
+        HandFrom = TowelHandFrom,
+        HandTo = TowelHandTo,
+        HandDelay = 0.5f,
+        Burst = burst,
     };
 
     protected override void Start()
