@@ -24,8 +24,9 @@ public abstract partial class CareRoomKit
     {
         get
         {
-            foreach (var s in Steps)
-                if (s.Step == WhichToolUsed) return s;
+            // By index: asked every frame, and a foreach over the list's interface allocates.
+            for (int i = 0; i < Steps.Count; i++)
+                if (Steps[i].Step == WhichToolUsed) return Steps[i];
             return null;
         }
     }

@@ -75,7 +75,6 @@ public static class BathRoomViewScene
             {
                 var (bone, x, y) = FoamLayout[i];
                 var spot = Props.Place(new Prop($"Foam{i + 1}", OnDog(x, y), Art + "foam_spot.svg", 6, 0.8f, FoamSpot.Unlathered, new Vector2(0.5f, 0.45f)), set);
-                spot.GetComponent<BoxCollider2D>()!.IsTrigger = true;
                 FoamSpot.SetAlpha(spot, 0f);
                 spots.Add(spot);
                 riders.Add((spot, bone, set));
@@ -125,6 +124,9 @@ public static class BathRoomViewScene
         [Art + "bubble_shampoo.svg", Art + "bubble_towel.svg", Art + "bubble_conditioner.svg"],
         "Art/CareRooms/Bug/sparkle.svg");
         kit.PanelTools[BathroomView.ConditionerTool].SetActive(false);
+        // The soap tools' circles are the triggers: the spots overlap each other and ride on the dog,
+        // and trigger spots would keep every pair of them under test.
+        kit.UseTools[BathroomView.Shampoo].GetComponent<CircleCollider2D>()!.IsTrigger = true;
         kit.UseTools[BathroomView.Shampoo].AddComponent<ApplySoap>();
         kit.UseTools[BathroomView.ShowerTool].AddComponent<RemoveSoap>();
         var showerWater = AddShowerSpray(kit.UseTools[BathroomView.ShowerTool]);

@@ -26,18 +26,21 @@ public static class LegSpaScene
     /// <summary>Foam spots on a leg: columns across it and rows from the knee to the paw; the two sets make 119.</summary>
     public static readonly int[] SpotsPerLeg = [60, 59];
     private const int SpotColumns = 3;
-    private const float SpotColumnStep = 0.42f;
+    private const float SpotColumnStep = 0.3f;
     private const float SpotRowStep = 0.2f;
-    private static readonly Vector2 SpotsTop = new(-0.42f, 1.85f);
+    private static readonly Vector2 SpotsTop = new(LegMiddle - 0.32f, 1.85f);
+
+    /// <summary>The leg is drawn left of its picture's centre (the picture leaves room for the paw's shading).</summary>
+    public const float LegMiddle = -0.24f;
 
     // Bug slots on the legs, from each leg's centre.
     private static readonly Vector2[] BugSpots =
     [
-        new(-0.05f, 1.45f), new(0.2f, 0.55f), new(-0.2f, -0.35f), new(0.15f, -1.25f), new(-0.1f, -2.0f),
+        new(LegMiddle - 0.05f, 1.45f), new(LegMiddle + 0.15f, 0.55f), new(LegMiddle - 0.15f, -0.35f), new(LegMiddle + 0.1f, -1.25f), new(LegMiddle, -2.0f),
     ];
 
     // Drops on the legs, from each leg's centre.
-    private static readonly Vector2[] DropSpots = [new(0.05f, 1.2f), new(-0.2f, 0.1f), new(0.15f, -1.0f)];
+    private static readonly Vector2[] DropSpots = [new(LegMiddle + 0.05f, 1.2f), new(LegMiddle - 0.15f, 0.1f), new(LegMiddle + 0.1f, -1.0f)];
 
     public static void Build(World world)
     {
@@ -55,17 +58,16 @@ public static class LegSpaScene
         {
             var at = Legs[l];
             legs.Add(Props.Place(new Prop(l == 0 ? "LeftLeg" : "RightLeg", at, DogPictures.PathOf(DogPictures.LegSpa, 0, "Leg"), 0, LegScale)));
-            dirt.Add(Props.Place(new Prop($"Dirt{l + 1}", at + new Vector3(0f, -0.2f, 0f), Art + "leg_dirt.svg", 1)));
+            dirt.Add(Props.Place(new Prop($"Dirt{l + 1}", at + new Vector3(LegMiddle, -0.2f, 0f), Art + "leg_dirt.svg", 1)));
 
             var set = new SceneObject($"Soap{l + 1}");
             for (int i = 0; i < SpotsPerLeg[l]; i++)
             {
                 // Rows stagger so the spots close the gaps of the row above.
                 int row = i / SpotColumns, column = i % SpotColumns;
-                float x = SpotsTop.X + column * SpotColumnStep + (row % 2 == 0 ? 0f : 0.12f);
+                float x = SpotsTop.X + column * SpotColumnStep + (row % 2 == 0 ? 0f : 0.1f);
                 var spot = Props.Place(new Prop($"Foam{spots.Count + 1}", at + new Vector3(x, SpotsTop.Y - row * SpotRowStep, 0f), BathArt + "foam_spot.svg", 3,
                     0.6f, FoamSpot.Unlathered, new Vector2(0.34f, 0.3f)), set);
-                spot.GetComponent<BoxCollider2D>()!.IsTrigger = true;
                 FoamSpot.SetAlpha(spot, 0f);
                 spots.Add(spot);
             }
@@ -93,6 +95,8 @@ public static class LegSpaScene
         ],
         [BathArt + "bubble_shampoo.svg", Art + "bubble_hand_shower.svg", BathArt + "bubble_towel.svg"],
         "Art/CareRooms/Bug/sparkle.svg");
+        // The soap tools' circles are the triggers, so the 119 overlapping spots are no pairs to watch.
+        foreach (int tool in new[] { LegSpa.Shampoo, LegSpa.ShowerTool }) kit.UseTools[tool].GetComponent<CircleCollider2D>()!.IsTrigger = true;
         kit.UseTools[LegSpa.Shampoo].AddComponent<ApplySoap>();
         kit.UseTools[LegSpa.ShowerTool].AddComponent<RemoveSoap>();
         var sparkle = ActivitySceneKit.AddBurst("Sparkle", BathArt + "sparkle_twinkle.svg", Color.White, 8, 2.2f, 0.5f);
