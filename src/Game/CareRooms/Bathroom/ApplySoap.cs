@@ -24,14 +24,12 @@ public sealed class ApplySoap : Behaviour
     public string SceneName = "";
 
     /// <summary>The room's spots; how many there are is the goal, so a scene with other sets needs no new number.</summary>
-    public IReadOnlyList<SceneObject> Spots => bath?.FoamSpots ?? (IReadOnlyList<SceneObject>?)Leg?.FoamSpots ?? [];
+    public IReadOnlyList<SceneObject> Spots => FoamSpot.SpotsOf(bath, Leg);
 
     protected override void Awake()
     {
         SceneName = World.Scenes.ActiveSceneName;
-        var manager = Find("GameManager");
-        if (SceneName == Activities.BathRoom.Scene) bath = manager?.GetComponent<BathroomView>();
-        else if (SceneName == Activities.LegSpa.Scene) Leg = manager?.GetComponent<LegSpa.LegSpa>();
+        (bath, Leg) = FoamSpot.FindRoom(World);
     }
 
     protected override void OnTriggerEnter(Collider other)

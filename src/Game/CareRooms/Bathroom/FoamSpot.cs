@@ -16,6 +16,20 @@ public static class FoamSpot
 
     public static void SetAlpha(SceneObject? spot, float alpha) => spot?.GetComponent<SpriteRenderer>()?.SetAlpha(alpha);
 
+    /// <summary>The room a soap tool works for, told apart by the active scene's name, on the object "GameManager".</summary>
+    public static (BathroomView? Bath, LegSpa.LegSpa? Leg) FindRoom(World world)
+    {
+        string scene = world.Scenes.ActiveSceneName;
+        var manager = world.Find("GameManager");
+        if (scene == Activities.BathRoom.Scene) return (manager?.GetComponent<BathroomView>(), null);
+        if (scene == Activities.LegSpa.Scene) return (null, manager?.GetComponent<LegSpa.LegSpa>());
+        return (null, null);
+    }
+
+    /// <summary>The spots of the room a soap tool works for.</summary>
+    public static IReadOnlyList<SceneObject> SpotsOf(BathroomView? bath, LegSpa.LegSpa? leg) =>
+        bath?.FoamSpots ?? (IReadOnlyList<SceneObject>?)leg?.FoamSpots ?? [];
+
     /// <summary>The first switched-on spot carrying <paramref name="tag"/>, or null.</summary>
     public static SceneObject? First(IReadOnlyList<SceneObject> spots, string tag)
     {

@@ -27,22 +27,14 @@ public sealed class RemoveSoap : Behaviour
     public bool StopApply;
     public string SceneName = "";
 
-    public IReadOnlyList<SceneObject> Spots => bath?.FoamSpots ?? (IReadOnlyList<SceneObject>?)Leg?.FoamSpots ?? [];
+    public IReadOnlyList<SceneObject> Spots => FoamSpot.SpotsOf(bath, Leg);
 
     protected override void Awake()
     {
         SceneName = World.Scenes.ActiveSceneName;
-        var manager = Find("GameManager");
-        if (SceneName == Activities.BathRoom.Scene)
-        {
-            bath = manager?.GetComponent<BathroomView>();
-            Removebubble = Spots.Count;
-        }
-        else if (SceneName == Activities.LegSpa.Scene)
-        {
-            Leg = manager?.GetComponent<LegSpa.LegSpa>();
-            Removebubble = LegSpaBubbles;
-        }
+        (bath, Leg) = FoamSpot.FindRoom(World);
+        // The bathroom's bubble bath follows the spots still to rinse; the legs' mud starts from its own number.
+        Removebubble = Leg != null ? LegSpaBubbles : Spots.Count;
     }
 
     protected override void OnTriggerEnter(Collider other)

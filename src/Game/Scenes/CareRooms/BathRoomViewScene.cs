@@ -116,7 +116,9 @@ public static class BathRoomViewScene
         var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.BathRoom });
         var kit = CareRoomScene.AddKitObjects(activity, PanelOut, IconSpots,
         [
-            new ToolArt(BathroomView.PanelShampoo, "Shampoo", Art + "shampoo.svg", 0.45f, new Vector2(0f, -0.2f)),
+            // The soap tools' circles are the triggers: the spots overlap each other and ride on the dog,
+            // and trigger spots would keep every pair of them under test.
+            new ToolArt(BathroomView.PanelShampoo, "Shampoo", Art + "shampoo.svg", 0.45f, new Vector2(0f, -0.2f), Trigger: true),
             new ToolArt(BathroomView.PanelShower, "Shower", Art + "shower_head.svg", 0.5f, Vector2.Zero),
             new ToolArt(BathroomView.PanelTowel, "Towel", Art + "towel.svg", 0.55f, Vector2.Zero),
             new ToolArt(BathroomView.PanelConditioner, "Conditioner", Art + "conditioner.svg", 0.45f, new Vector2(0f, -0.2f)),
@@ -124,9 +126,6 @@ public static class BathRoomViewScene
         [Art + "bubble_shampoo.svg", Art + "bubble_towel.svg", Art + "bubble_conditioner.svg"],
         "Art/CareRooms/Bug/sparkle.svg");
         kit.PanelTools[BathroomView.ConditionerTool].SetActive(false);
-        // The soap tools' circles are the triggers: the spots overlap each other and ride on the dog,
-        // and trigger spots would keep every pair of them under test.
-        kit.UseTools[BathroomView.Shampoo].GetComponent<CircleCollider2D>()!.IsTrigger = true;
         kit.UseTools[BathroomView.Shampoo].AddComponent<ApplySoap>();
         kit.UseTools[BathroomView.ShowerTool].AddComponent<RemoveSoap>();
         var showerWater = AddShowerSpray(kit.UseTools[BathroomView.ShowerTool]);

@@ -88,15 +88,14 @@ public static class LegSpaScene
         var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.LegSpa });
         var kit = CareRoomScene.AddKitObjects(activity, PanelOut, IconSpots,
         [
-            new ToolArt(LegSpa.PanelShampoo, "Shampoo", BathArt + "shampoo.svg", 0.45f, new Vector2(0f, -0.2f)),
+            // The soap tools' circles are the triggers, so the 119 overlapping spots are no pairs to watch.
+            new ToolArt(LegSpa.PanelShampoo, "Shampoo", BathArt + "shampoo.svg", 0.45f, new Vector2(0f, -0.2f), Trigger: true),
             // The touching circle sits under the spray, below the finger.
-            new ToolArt(LegSpa.PanelShower, "HandShower", Art + "hand_shower.svg", 0.4f, new Vector2(-0.29f, -0.75f)),
+            new ToolArt(LegSpa.PanelShower, "HandShower", Art + "hand_shower.svg", 0.4f, new Vector2(-0.29f, -0.75f), Trigger: true),
             new ToolArt(LegSpa.PanelTowel, "Towel", BathArt + "towel.svg", 0.55f, Vector2.Zero),
         ],
         [BathArt + "bubble_shampoo.svg", Art + "bubble_hand_shower.svg", BathArt + "bubble_towel.svg"],
         "Art/CareRooms/Bug/sparkle.svg");
-        // The soap tools' circles are the triggers, so the 119 overlapping spots are no pairs to watch.
-        foreach (int tool in new[] { LegSpa.Shampoo, LegSpa.ShowerTool }) kit.UseTools[tool].GetComponent<CircleCollider2D>()!.IsTrigger = true;
         kit.UseTools[LegSpa.Shampoo].AddComponent<ApplySoap>();
         kit.UseTools[LegSpa.ShowerTool].AddComponent<RemoveSoap>();
         var sparkle = ActivitySceneKit.AddBurst("Sparkle", BathArt + "sparkle_twinkle.svg", Color.White, 8, 2.2f, 0.5f);

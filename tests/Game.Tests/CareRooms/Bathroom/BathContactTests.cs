@@ -41,18 +41,23 @@ public class BathContactTests
         };
     }
 
-    private static BathDriver ToShower(HeadlessHost host)
+    private static BathDriver Bath(HeadlessHost host, int step)
     {
         var d = BathDriver.Open(host, "BathRoomView");
-        d.FillBath();
-        d.Lather();
-        host.RunSeconds(0.3f);
+        d.PlayBathTo(step);
+        return d;
+    }
+
+    private static BathDriver Legs(HeadlessHost host, int step)
+    {
+        var d = BathDriver.Open(host, "LegSpa");
+        d.PlayLegsTo(step);
         return d;
     }
 
     private static int BathRinse(HeadlessHost host, bool all)
     {
-        var d = ToShower(host);
+        var d = Bath(host, BathroomView.StepShower);
         var rinse = d.Bath.UseTools[BathroomView.ShowerTool];
         return FramesFromTap(d, () => all ? d.Bath.WhichToolUsed == BathroomView.StepShower : rinse.GetComponent<RemoveSoap>()!.CountFoam == 0);
     }
@@ -74,98 +79,37 @@ public class BathContactTests
         return frames;
     }
 
-    private static BathDriver ToTowel(HeadlessHost host)
-    {
-        var d = ToShower(host);
-        d.TapObject(d.Bath.PanelTools[BathroomView.ShowerTool]);
-        host.RunUntil(() => d.Bath.WhichToolUsed == BathroomView.StepTowel, 15f);
-        host.RunSeconds(1.6f);
-        return d;
-    }
-
-    private static int BathDrop(HeadlessHost host)
-    {
-        var d = ToTowel(host);
-        var drop = d.Bath.WaterDrops[0];
-        d.PressIcon(BathroomView.TowelTool);
-        for (int f = 0; f < 400 && drop.Tag == BathroomView.WaterDropTag; f++) d.MoveFinger(d.FingerFor(BathroomView.TowelTool, drop.Transform.Position));
-        return d.Bath.ProgressOf(BathroomView.StepTowel).Frames[0];
-    }
-
-    private static BathDriver ToConditioner(HeadlessHost host)
-    {
-        var d = ToTowel(host);
-        d.Dry(BathroomView.TowelTool, d.Bath.WaterDrops, BathroomView.WaterDropTag);
-        host.RunSeconds(0.3f);
-        return d;
-    }
+    private static int BathDrop(HeadlessHost host) =>
+        Bath(host, BathroomView.StepTowel).FramesToDry(BathroomView.TowelTool, host.World.FindObjectOfType<BathroomView>()!.WaterDrops[0], BathroomView.WaterDropTag);
 
     private static int ConditionerIn(HeadlessHost host)
     {
-        var d = ToConditioner(host);
+        var d = Bath(host, BathroomView.StepConditioner);
         d.RubConditioner();
         return d.Bath.ProgressOf(BathroomView.StepConditioner).Frames[0];
     }
 
     private static int ConditionerOut(HeadlessHost host)
     {
-        var d = ToConditioner(host);
-        d.RubConditioner();
-        host.RunSeconds(0.3f);
+        var d = Bath(host, BathroomView.StepRinse);
         return FramesFromTap(d, () => d.Bath.WhichToolUsed == BathroomView.StepRinse, tapFrameRinses: true);
     }
 
     private static int LatherEnters(HeadlessHost host)
     {
-        var d = BathDriver.Open(host, "BathRoomView");
-        d.FillBath();
-        var spot = d.Bath.FoamSpots[0];
-        d.PressIcon(BathroomView.Shampoo);
-        int dabs = 0;
-        while (dabs < 50 && spot.Tag == FoamSpot.Unlathered)
-        {
-            d.Dab(BathroomView.Shampoo, spot);
-            dabs++;
-        }
-        return dabs;
+        var d = Bath(host, BathroomView.StepShampoo);
+        return d.DabsUntilRetagged(BathroomView.Shampoo, d.Bath.FoamSpots[0], FoamSpot.Unlathered);
     }
 
     private static int LegRinseEnters(HeadlessHost host)
     {
-        var d = BathDriver.Open(host, "LegSpa");
-        d.TapAllBugs();
-        host.RunSeconds(1.6f);
-        d.PressIcon(LegSpa.Shampoo);
-        d.DabAll(LegSpa.Shampoo, d.Legs.FoamSpots, FoamSpot.Unlathered, () => d.Legs.WhichToolUsed != LegSpa.StepShampoo);
-        d.Lift();
-        host.RunSeconds(0.5f);
-        var spot = d.Legs.FoamSpots[0];
-        d.PressIcon(LegSpa.ShowerTool);
-        int dabs = 0;
-        while (dabs < 50 && spot.Tag == FoamSpot.Lathered)
-        {
-            d.Dab(LegSpa.ShowerTool, spot);
-            dabs++;
-        }
-        return dabs;
+        var d = Legs(host, LegSpa.StepShower);
+        return d.DabsUntilRetagged(LegSpa.ShowerTool, d.Legs.FoamSpots[0], FoamSpot.Lathered);
     }
 
     private static int LegDrop(HeadlessHost host)
     {
-        var d = BathDriver.Open(host, "LegSpa");
-        d.TapAllBugs();
-        host.RunSeconds(1.6f);
-        d.PressIcon(LegSpa.Shampoo);
-        d.DabAll(LegSpa.Shampoo, d.Legs.FoamSpots, FoamSpot.Unlathered, () => d.Legs.WhichToolUsed != LegSpa.StepShampoo);
-        d.Lift();
-        host.RunSeconds(0.5f);
-        d.PressIcon(LegSpa.ShowerTool);
-        d.DabAll(LegSpa.ShowerTool, d.Legs.FoamSpots, FoamSpot.Lathered, () => d.Legs.WhichToolUsed != LegSpa.StepShower);
-        d.Lift();
-        host.RunSeconds(1.6f);
-        var drop = d.Legs.WaterDrops[0];
-        d.PressIcon(LegSpa.TowelTool);
-        for (int f = 0; f < 400 && drop.Tag == LegSpa.WaterDropTag; f++) d.MoveFinger(d.FingerFor(LegSpa.TowelTool, drop.Transform.Position));
-        return d.Legs.ProgressOf(LegSpa.StepTowel).Frames[0];
+        var d = Legs(host, LegSpa.StepTowel);
+        return d.FramesToDry(LegSpa.TowelTool, d.Legs.WaterDrops[0], LegSpa.WaterDropTag);
     }
 }

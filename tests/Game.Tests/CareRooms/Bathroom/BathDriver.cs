@@ -123,22 +123,45 @@ internal sealed class BathDriver
         Lift();
     }
 
+    /// <summary>Plays the bathroom on from where it is until <paramref name="step"/> begins, its drops (if any) faded in.</summary>
+    public void PlayBathTo(int step)
+    {
+        for (int guard = 0; guard < 10 && Bath.WhichToolUsed < step; guard++)
+        {
+            switch (Bath.WhichToolUsed)
+            {
+                case BathroomView.StepHot:
+                case BathroomView.StepCold:
+                    FillBath();
+                    break;
+                case BathroomView.StepShampoo:
+                    Lather();
+                    Host.RunSeconds(0.3f);
+                    break;
+                case BathroomView.StepShower:
+                case BathroomView.StepRinse:
+                    int rinse = Bath.WhichToolUsed;
+                    TapObject(Bath.PanelTools[BathroomView.ShowerTool]);
+                    Host.RunUntil(() => Bath.WhichToolUsed != rinse, 15f);
+                    Host.RunSeconds(1.6f);
+                    break;
+                case BathroomView.StepTowel:
+                case BathroomView.StepTowelAgain:
+                    Dry(BathroomView.TowelTool, Bath.WaterDrops, BathroomView.WaterDropTag);
+                    Host.RunSeconds(0.3f);
+                    break;
+                case BathroomView.StepConditioner:
+                    RubConditioner();
+                    Host.RunSeconds(0.3f);
+                    break;
+            }
+        }
+    }
+
     /// <summary>The whole bathroom, up to its last drop.</summary>
     public void PlayBathroom()
     {
-        FillBath();
-        Lather();
-        Host.RunSeconds(0.3f);
-        TapObject(Bath.PanelTools[BathroomView.ShowerTool]);
-        Host.RunUntil(() => Bath.WhichToolUsed == BathroomView.StepTowel, 15f);
-        Host.RunSeconds(0.6f);
-        Dry(BathroomView.TowelTool, Bath.WaterDrops, BathroomView.WaterDropTag);
-        Host.RunSeconds(0.3f);
-        RubConditioner();
-        Host.RunSeconds(0.3f);
-        TapObject(Bath.PanelTools[BathroomView.ShowerTool]);
-        Host.RunUntil(() => Bath.WhichToolUsed == BathroomView.StepTowelAgain, 10f);
-        Host.RunSeconds(0.6f);
+        PlayBathTo(BathroomView.StepTowelAgain);
         Dry(BathroomView.TowelTool, Bath.WaterDrops, BathroomView.WaterDropTag);
     }
 
@@ -147,19 +170,44 @@ internal sealed class BathDriver
         foreach (var bug in Legs.Bugs.Where(b => b.ActiveSelf).ToList()) TapObject(bug);
     }
 
-    /// <summary>The whole leg spa, up to its last drop.</summary>
-    public void PlayLegSpa()
+    /// <summary>Plays the leg spa until <paramref name="step"/> begins.</summary>
+    public void PlayLegsTo(int step)
     {
         TapAllBugs();
         Host.RunSeconds(1.6f);
+        if (step <= LegSpa.StepShampoo) return;
         PressIcon(LegSpa.Shampoo);
         DabAll(LegSpa.Shampoo, Legs.FoamSpots, FoamSpot.Unlathered, () => Legs.WhichToolUsed != LegSpa.StepShampoo);
         Lift();
         Host.RunSeconds(0.5f);
+        if (step <= LegSpa.StepShower) return;
         PressIcon(LegSpa.ShowerTool);
         DabAll(LegSpa.ShowerTool, Legs.FoamSpots, FoamSpot.Lathered, () => Legs.WhichToolUsed != LegSpa.StepShower);
         Lift();
         Host.RunSeconds(1.6f);
+    }
+
+    /// <summary>Dabs <paramref name="spot"/> until it no longer carries <paramref name="tag"/>; how many dabs it took.</summary>
+    public int DabsUntilRetagged(int tool, SceneObject spot, string tag)
+    {
+        PressIcon(tool);
+        int dabs = 0;
+        for (; dabs < 50 && spot.Tag == tag; dabs++) Dab(tool, spot);
+        return dabs;
+    }
+
+    /// <summary>Holds the towel on one drop until it is dried; frames of contact it took.</summary>
+    public int FramesToDry(int tool, SceneObject drop, string tag)
+    {
+        PressIcon(tool);
+        for (int f = 0; f < 400 && drop.Tag == tag; f++) MoveFinger(FingerFor(tool, drop.Transform.Position));
+        return Room.ProgressOf(Room.WhichToolUsed).Frames[0];
+    }
+
+    /// <summary>The whole leg spa, up to its last drop.</summary>
+    public void PlayLegSpa()
+    {
+        PlayLegsTo(LegSpa.StepTowel);
         Dry(LegSpa.TowelTool, Legs.WaterDrops, LegSpa.WaterDropTag);
     }
 }

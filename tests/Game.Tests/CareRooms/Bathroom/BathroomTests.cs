@@ -100,14 +100,7 @@ public class BathroomTests
     {
         using var host = new HeadlessHost(seed: 10);
         var d = BathDriver.Open(host, "BathRoomView");
-        d.FillBath();
-        d.Lather();
-        host.RunSeconds(0.3f);
-        d.TapObject(d.Bath.PanelTools[BathroomView.ShowerTool]);
-        host.RunUntil(() => d.Bath.WhichToolUsed == BathroomView.StepTowel, 15f);
-        host.RunSeconds(1.6f);
-        d.Dry(BathroomView.TowelTool, d.Bath.WaterDrops, BathroomView.WaterDropTag);
-        host.RunSeconds(0.3f);
+        d.PlayBathTo(BathroomView.StepConditioner);
         d.Bath.ConditionerMask.SetActive(false);
         d.PressIcon(BathroomView.ConditionerTool);
         d.MoveFinger(d.FingerFor(BathroomView.ConditionerTool, d.Bath.ConditionerMask.Transform.Position), 300);
@@ -121,21 +114,11 @@ public class BathroomTests
     {
         using var host = new HeadlessHost(seed: 11);
         var d = BathDriver.Open(host, "BathRoomView");
-        d.FillBath();
-        d.Lather();
-        host.RunSeconds(0.3f);
-        d.TapObject(d.Bath.PanelTools[BathroomView.ShowerTool]);
-        host.RunUntil(() => d.Bath.WhichToolUsed == BathroomView.StepTowel, 15f);
-        host.RunSeconds(1.6f);
-        d.Dry(BathroomView.TowelTool, d.Bath.WaterDrops, BathroomView.WaterDropTag);
+        d.PlayBathTo(BathroomView.StepConditioner);
         Assert.Equal(10, d.Bath.DropCount);
-        host.RunSeconds(0.3f);
-        d.RubConditioner();
-        host.RunSeconds(0.3f);
-        d.TapObject(d.Bath.PanelTools[BathroomView.ShowerTool]);
-        host.RunUntil(() => d.Bath.WhichToolUsed == BathroomView.StepTowelAgain, 10f);
+        d.PlayBathTo(BathroomView.StepTowelAgain);
+        Assert.Equal(BathroomView.StepTowelAgain, d.Bath.WhichToolUsed);
         Assert.Equal(0, d.Bath.DropCount);
-        host.RunSeconds(1.6f);
         Assert.All(d.Bath.WaterDrops, x => Assert.Equal(BathroomView.WaterDropTag, x.Tag));
         d.Dry(BathroomView.TowelTool, d.Bath.WaterDrops, BathroomView.WaterDropTag);
         Assert.Equal(BathroomView.StepFinished, d.Bath.WhichToolUsed);

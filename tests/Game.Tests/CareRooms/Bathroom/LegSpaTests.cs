@@ -110,12 +110,7 @@ public class LegSpaTests
     {
         using var host = new HeadlessHost(seed: 14);
         var d = BathDriver.Open(host, "LegSpa");
-        d.TapAllBugs();
-        host.RunSeconds(1.6f);
-        d.PressIcon(LegSpa.Shampoo);
-        d.DabAll(LegSpa.Shampoo, d.Legs.FoamSpots, FoamSpot.Unlathered, () => d.Legs.WhichToolUsed != LegSpa.StepShampoo);
-        d.Lift();
-        host.RunSeconds(0.5f);
+        d.PlayLegsTo(LegSpa.StepShower);
         d.PressIcon(LegSpa.ShowerTool);
         Assert.True(d.Legs.StartSound);
         d.Dab(LegSpa.ShowerTool, d.Legs.FoamSpots[0]);
