@@ -14,6 +14,13 @@ public static class Physics2D
     /// <summary>The topmost collider (by drawing order) at the point, triggers included; null if none.</summary>
     public static Collider? OverlapPoint(Vector2 point) => World.Current.Physics.OverlapPoint(point);
 
+    /// <summary>
+    /// The topmost collider under a screen point (pixels of the picture), seen through the
+    /// main camera; null without a camera or with nothing there. Every tap handler of a world
+    /// scene picks this way.
+    /// </summary>
+    public static Collider? OverlapScreenPoint(Vector2 screen) => World.Current.Physics.OverlapScreenPoint(World.Current.MainCamera, screen);
+
     /// <summary>Fills the buffer with the colliders at the point, topmost first; returns how many it holds.</summary>
     public static int OverlapPointAll(Vector2 point, Collider[] results) => World.Current.Physics.OverlapPointAll(point, results);
 

@@ -50,6 +50,14 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <inheritdoc cref="ColliderLayer.OverlapPoint"/>
     public Collider? OverlapPoint(Vector2 point) => Layer.OverlapPoint(point);
 
+    /// <summary>The topmost collider under a screen point seen through <paramref name="camera"/>; null without a camera.</summary>
+    public Collider? OverlapScreenPoint(Camera? camera, Vector2 screen)
+    {
+        if (camera == null) return null;
+        var p = camera.ScreenToWorldPoint(screen);
+        return Layer.OverlapPoint(new Vector2(p.X, p.Y));
+    }
+
     /// <inheritdoc cref="ColliderLayer.OverlapPointAll"/>
     public int OverlapPointAll(Vector2 point, Collider[] results) => Layer.OverlapPointAll(point, results ?? throw new ArgumentNullException(nameof(results)));
 

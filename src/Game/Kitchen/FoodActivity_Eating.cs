@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Kitchen;
@@ -162,52 +163,27 @@ public abstract partial class FoodActivity
     #endregion
 
     #region Idle loop (O) and the bar (P)
-    private RoutineHandle _idle;
+    private DogIdleLoop? _idle;
 
     /// <summary>Starts the idle loop again; a loop still waiting is stopped, so one idle plays after another.</summary>
     protected void StartIdleLoop()
     {
-        StopRoutine(_idle);
-        _idle = StartRoutine(RandomAnimation());
-    }
-
-    public IEnumerator<Wait> RandomAnimation()
-    {
-        var state = skeletonAnimation?.AnimationState;
-        if (state == null || AnimationNames.Count == 0) yield break;
-        while (true)
-        {
-            var name = AnimationNames[Random.Range(0, AnimationNames.Count)];
-            // An idle the rig lacks is logged once and dropped from the draw.
-            if (!state.Data.Animations.ContainsKey(name))
-            {
-                Debug.Log($"{Name}: the dog has no idle \"{name}\"");
-                AnimationNames.Remove(name);
-                if (AnimationNames.Count == 0) yield break;
-                continue;
-            }
-            var entry = state.AddAnimation(0, name, false, 0f);
-            if (entry == null) yield break;
-            yield return Wait.For(entry);
-        }
+        _idle ??= Object.AddComponent<DogIdleLoop>();
+        _idle.Dog = skeletonAnimation;
+        _idle.Names = AnimationNames;
+        _idle.Restart();
     }
 
     /// <summary>Moves the bar's fill towards <paramref name="value"/> each frame for about a second, then sets it and sparkles.</summary>
-    public static IEnumerator<Wait> FillBar(Image? bar, ParticleSystem?[] particles, float value, int index)
-    {
-        if (bar == null) yield break;
-        var time = World.Current.Time;
-        float f = 0f;
-        while (f <= 1f)
+    public static IEnumerator<Wait> FillBar(Image? bar, ParticleSystem?[] particles, float value, int index) =>
+        bar == null ? Empty() : ProgressBar.Glide(bar, () => value, ProgressBar.DefaultRunTime, () =>
         {
-            bar.FillAmount = Lerp(bar.FillAmount, value, Math.Min(1f, f / 1f));
-            yield return Wait.NextFrame;
-            f += time.Delta;
-        }
-        bar.FillAmount = value;
-        if (index >= 0 && index < particles.Length) particles[index]?.Play();
-    }
+            if (index >= 0 && index < particles.Length) particles[index]?.Play();
+        });
 
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    private static IEnumerator<Wait> Empty()
+    {
+        yield break;
+    }
     #endregion
 }

@@ -13,10 +13,7 @@ public static class KitchenInput
     public static Collider? PressedCollider(World world)
     {
         if (!world.Input.GetMouseButtonDown(0) || IsPointerOverUIObject(world)) return null;
-        var camera = world.MainCamera;
-        if (camera == null) return null;
-        var point = camera.ScreenToWorldPoint(world.Input.MousePosition);
-        return Physics2D.OverlapPoint(new Vector2(point.X, point.Y));
+        return Physics2D.OverlapScreenPoint(world.Input.MousePosition);
     }
 
     /// <summary>Every change of a sprite's opacity makes it untinted white with that alpha.</summary>

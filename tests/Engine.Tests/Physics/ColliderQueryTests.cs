@@ -44,6 +44,33 @@ public class ColliderQueryTests
         Assert.Equal(hit ? c : null, Physics2D.OverlapPoint(V(px, py)));
     }
 
+    [Theory]
+    // screen x/y (1920 x 1080 picture), camera x, expected: the box, the circle on top of it, or nothing
+    [InlineData(960f, 540f, 0f, "circle")]    // centre: both, the later-drawn circle wins
+    [InlineData(1068f, 540f, 0f, "box")]      // 1 unit right of the centre: only the box
+    [InlineData(1500f, 540f, 0f, "")]
+    [InlineData(960f, 540f, 1f, "box")]       // the camera moved 1 unit right: the same pixel sees x = 1
+    public void ScreenPointPick_LooksThroughTheMainCamera(float sx, float sy, float cameraX, string expected)
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(cameraX, 0, -10);
+        cam.AddComponent<Camera>();
+        var box = Scene.Box("box", V(0.5f, 0), V(3, 1));
+        var circle = Scene.Circle("circle", V(0, 0), 0.4f);
+        circle.Object.AddComponent<SpriteRenderer>(r => r.SortingOrder = 5);
+        Collider? want = expected switch { "box" => box, "circle" => circle, _ => null };
+        Assert.Same(want, Physics2D.OverlapScreenPoint(V(sx, sy)));
+    }
+
+    [Fact]
+    public void ScreenPointPick_WithoutACamera_FindsNothing()
+    {
+        using var host = new HeadlessHost();
+        Scene.Box("box", V(0, 0), V(100, 100));
+        Assert.Null(Physics2D.OverlapScreenPoint(V(960f, 540f)));
+    }
+
     [Fact]
     public void PointTest_UsesTheOffsetAndFollowsScriptMovesAtOnce()
     {

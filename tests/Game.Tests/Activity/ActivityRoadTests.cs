@@ -19,12 +19,12 @@ public class ActivityRoadTests
 
         host.World.Scenes.Load(BugViewScene.Name);
         host.Step(2);
-        Assert.Equal(BugViewScene.LevelNo, SoundManager.Instance.LevelNo);
+        Assert.Equal(Activities.BugRoom.Number, SoundManager.Instance.LevelNo);
         var panel = host.World.Walk(activeOnly: false).Single(o => o.GetComponent<ViewComplete>() != null);
         panel.SetActive(true);
         host.RunSeconds(1.6f);
         Assert.Equal(before + 25, CoinManager.Instance.Coins);
-        Assert.True(PopUpManager.Instance.WhichLevelCompleted[BugViewScene.LevelNo]);
+        Assert.True(PopUpManager.Instance.WhichLevelCompleted[Activities.BugRoom.Number]);
 
         host.TapObject("BtnPanelHome");
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == "MainScreen", 3f));

@@ -20,15 +20,15 @@ public class BugRoomFromHomeTests
         using var game = new HomeFixture(seed: Seed, standIns: false);
         var host = game.Host;
         game.Run(1f);
-        Assert.Equal(BugViewScene.LevelNo, game.Level.ActivityOf(Dog));
+        Assert.Equal(Activities.BugRoom.Number, game.Level.ActivityOf(Dog));
         int coins = game.Coins;
 
         game.Tap("Dog2");
         Assert.True(host.RunUntil(() => game.Scene == BugViewScene.Name, 6f));
         host.Step(2);
-        Assert.Equal(BugViewScene.LevelNo, SoundManager.Instance.LevelNo);
+        Assert.Equal(Activities.BugRoom.Number, SoundManager.Instance.LevelNo);
         var d = new BugRoomDriver(host);
-        Assert.Equal(CareRoomScene.DogRig(Dog).AssetPath, d.Room.skeletonAnimation!.SkeletonDataAsset!.AssetPath);
+        Assert.Equal(DogCare.Game.Rigs.DogRigs.DogData[Dog].AssetPath, d.Room.skeletonAnimation!.SkeletonDataAsset!.AssetPath);
         host.RunSeconds(1.2f);   // the fade back from white
 
         d.PlayAllSteps();
@@ -36,7 +36,7 @@ public class BugRoomFromHomeTests
         Assert.True(host.RunUntil(() => d.Room.Complete!.ActiveSelf, 10f));
         Assert.True(host.RunUntil(() => game.Coins == coins + 25, 5f));
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted3", 0));
-        Assert.True(PopUpManager.Instance.WhichLevelCompleted[BugViewScene.LevelNo]);
+        Assert.True(PopUpManager.Instance.WhichLevelCompleted[Activities.BugRoom.Number]);
 
         game.Tap("BtnPanelHome");
         Assert.True(host.RunUntil(() => game.Scene == "MainScreen", 6f));

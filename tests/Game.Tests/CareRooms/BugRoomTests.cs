@@ -125,7 +125,7 @@ public class BugRoomTests
     {
         using var host = new HeadlessHost(seed: 5);
         var d = BugRoomDriver.OpenDirectly(host);
-        var anchor = host.World.FindObjectsOfType<BoneAnchor>().Single(a => a.BoneName == "head");
+        var anchor = host.World.FindObjectsOfType<DogCare.Game.Shell.Activity.BoneFollower>().Single(a => a.BoneName == "head");
         var hair = d.Room.Hairs.Single(h => h.Parent == anchor.Object);
         var skeleton = d.Room.skeletonAnimation!;
         var bone = skeleton.Skeleton!.FindBone("head")!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Kit;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 using DogCare.Game.Tests.Shell;
 
@@ -23,30 +24,21 @@ internal sealed class KitFixture
         var f = new KitFixture { Host = host };
         host.World.Scenes.Register("KitRoom", world =>
         {
-            CareRoomScene.AddCamera("#FFFFFF");
+            ActivitySceneKit.AddCamera("#FFFFFF");
             f.Sound = ShellFixture.AddSoundManager();
-            var kit = CareRoomScene.AddKitObjects(world, PanelAt, Icons,
+            var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { AddRunServices = false });
+            var kit = CareRoomScene.AddKitObjects(activity, PanelAt, Icons,
             [
                 new ToolArt("PanelOne", "One", "Art/CareRooms/Bug/comb.svg", 0.4f, Vector2.Zero),
                 new ToolArt("PanelTwo", "Two", "Art/CareRooms/Bug/powder_puff.svg", 0.4f, Vector2.Zero),
             ],
             ["Art/CareRooms/Kit/bubble_comb.svg", "Art/CareRooms/Kit/bubble_powder.svg"], "Art/CareRooms/Bug/sparkle.svg");
-            var barCanvas = new SceneObject("Bar");
-            barCanvas.AddComponent<Canvas>();
-            var fill = new SceneObject("Fill", barCanvas).AddComponent<Image>(i =>
-            {
-                i.FillMethod = FillMethod.Horizontal;
-                i.FillAmount = 0f;
-                i.RaycastTarget = false;
-            });
             f.Fade = new SceneObject("Fade");
             f.Fade.AddComponent<SpriteRenderer>();
             var o = new SceneObject("GameManager");
             f.Room = o.AddComponent(new TestRoom(settings));
             kit.Wire(f.Room);
-            f.Room.Progress = fill;
-            f.Room.skeletonAnimation = CareRoomScene.AddDog(world, new Vector3(-2f, -4f, 0f), 2f);
-            kit.BindMoreApps(f.Room);
+            f.Room.skeletonAnimation = ActivitySceneKit.AddDog(world, new Vector3(-2f, -4f, 0f), 2f);
         });
         host.LoadScene("KitRoom");
         host.Step();

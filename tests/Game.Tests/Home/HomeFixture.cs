@@ -14,7 +14,7 @@ internal sealed class HomeFixture : IDisposable
         Host = new HeadlessHost(seed, preferencesPath);
         GameScenes.RegisterAll(Host.World);
         // Scenes other helpers build may not exist yet; these stand in for them.
-        foreach (var scene in LevelManager.ActivityScenes.Concat(MiniGameScenes.All))
+        foreach (var scene in Activities.All.Select(a => a.Scene))
             if (standIns && scene != null && !Host.World.Scenes.IsRegistered(scene))
                 Host.World.Scenes.Register(scene, _ => new SceneObject("Activity"));
         RewardedVideoAd.Settings.LoadSeconds = 0.1f;

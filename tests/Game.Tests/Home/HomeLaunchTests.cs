@@ -53,7 +53,7 @@ public class HomeLaunchTests
         game.Run(1f);
         int activity = level.ActivityOf(dog);
         if (activity == LevelManager.MiniGameActivity) return; // the mini-game path has its own test
-        string scene = LevelManager.ActivityScenes[activity]!;
+        string scene = Activities.HomeTable[activity]!;
 
         game.Tap(touched);
         Assert.Equal(dog, SoundManager.Instance.CurrentCharacterIndex);

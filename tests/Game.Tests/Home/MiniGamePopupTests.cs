@@ -38,7 +38,7 @@ public class MiniGamePopupTests
             Assert.Equal(page < 2, popup.NextPage.ActiveSelf);
             popup.ShowNextPage();
         }
-        Assert.Equal(MiniGameScenes.All, reached);
+        Assert.Equal(Activities.MiniGames.Select(g => g.Scene), reached);
         Assert.Contains("CupAndGlass", reached);
 
         // Opened again, it starts on the first page.

@@ -31,7 +31,7 @@ public class HomeRoadTests
         using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 500));
         var popup = game.World.FindObjectOfType<MiniGameManager>(); // the pop-up is off until opened
         Assert.Null(popup);
-        Play(game, MiniGameScenes.GlassAndBall);
+        Play(game, Activities.GlassAndBall.Scene);
         int paid = 500 - game.Coins;
         Assert.True(paid > 0);
         Assert.Equal(6, SoundManager.Instance.LevelNo);
@@ -42,7 +42,7 @@ public class HomeRoadTests
         game.Run(0.5f);
         game.Tap("BtnOverRestart");
         Assert.True(game.Host.RunUntil(() => game.World.FindObjectOfType<GlassAndBall>() is { } g && g != play && !Initiate.areWeFading, 5f));
-        Assert.Equal(MiniGameScenes.GlassAndBall, game.Scene);
+        Assert.Equal(Activities.GlassAndBall.Scene, game.Scene);
         Assert.Equal(500 - paid, game.Coins);
 
         play = game.World.FindObjectOfType<GlassAndBall>()!;
@@ -66,7 +66,7 @@ public class HomeRoadTests
             p.SetInt(CoinManager.PPK_COINS, 500);
             p.SetInt(BadgeCheck.ShowBadgeKey, winsBefore);
         });
-        Play(game, MiniGameScenes.CatchGame);
+        Play(game, Activities.CatchGame.Scene);
         int afterPaying = game.Coins;
         var play = game.World.FindObjectOfType<CatchGame>()!;
         Assert.True(game.Host.RunUntil(() =>

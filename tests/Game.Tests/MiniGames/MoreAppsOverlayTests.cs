@@ -2,6 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.CupAndGlass;
 using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Scenes;
 using DogCare.Game.Shell.Services;
 using Xunit;
@@ -114,7 +115,7 @@ public class MoreAppsOverlayTests
         Assert.False(SoundManager.Instance.IsHomeTap);
         Assert.True(host.World.Find("MoreAppsScreen") != null);
         Assert.Equal(0f, host.World.Time.TimeScale);
-        host.TapObject("BtnMoreAppsClose");
+        host.TapObject("BtnCloseMoreApps");
         Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.True(host.RunUntil(() => host.World.Find("GameOver") != null, 3f));
     }

@@ -225,12 +225,12 @@ public sealed class CoinSafetyTests : IDisposable
     [Fact]
     public void MiniGame_PriceAndPickups_AreKept()
     {
-        int price = MainScreenScene.MiniGamePrices[MiniGameScenes.All.ToList().IndexOf(MiniGameScenes.GlassAndBall)];
+        int price = Activities.GlassAndBall.Price;
         using (var game = Run())
         {
             var popup = OpenMiniGamePopup(game);
-            TapGame(game, popup, MiniGameScenes.GlassAndBall);
-            Assert.True(game.Host.RunUntil(() => game.Scene == MiniGameScenes.GlassAndBall && !Initiate.areWeFading, 8f));
+            TapGame(game, popup, Activities.GlassAndBall.Scene);
+            Assert.True(game.Host.RunUntil(() => game.Scene == Activities.GlassAndBall.Scene && !Initiate.areWeFading, 8f));
             Assert.Equal(Start - price, game.Coins);
             var play = game.World.FindObjectOfType<GlassAndBall>()!;
             play.Drop(2, play.Basket.Transform.Position + new Vector3(0f, 1.2f, 0f));
@@ -274,7 +274,7 @@ public sealed class CoinSafetyTests : IDisposable
     public void Buying_WithTooFewOrJustEnoughCoins_NeverGoesBelowZero(int overPrice)
     {
         // A mini-game, hammered.
-        int gamePrice = MainScreenScene.MiniGamePrices[0];
+        int gamePrice = Activities.MiniGames[0].Price;
         using (var game = Run(gamePrice + overPrice))
         {
             var popup = OpenMiniGamePopup(game);

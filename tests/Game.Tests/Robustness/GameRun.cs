@@ -39,7 +39,7 @@ internal sealed class GameRun : IDisposable
         _dir = preferencesDir ?? Directory.CreateTempSubdirectory("dogcare-robust-").FullName;
         Host = new HeadlessHost(seed, PreferencesPath);
         GameScenes.RegisterAll(Host.World);
-        foreach (var scene in LevelManager.ActivityScenes.Concat(MiniGameScenes.All))
+        foreach (var scene in Activities.All.Select(a => a.Scene))
             if (scene != null && !Host.World.Scenes.IsRegistered(scene))
                 Host.World.Scenes.Register(scene, StandIn(scene));
         Host.World.Scenes.SceneLoaded += Loads.Add;
@@ -55,7 +55,7 @@ internal sealed class GameRun : IDisposable
         new SceneObject(world, "StandIn " + scene);
         ActivitySceneKit.Add(world, new ActivitySceneOptions
         {
-            Kind = MiniGameScenes.All.Contains(scene) ? ActivitySceneKind.MiniGame : ActivitySceneKind.Activity,
+            Activity = Activities.OfScene(scene),
         });
     };
 
@@ -92,7 +92,7 @@ internal sealed class GameRun : IDisposable
     // Buttons that take the child out of any overlay or scene, in the order a parent would try them.
     private static readonly string[] WayOut =
     {
-        "BtnCloseVideo", "BtnMoreAppsClose", "BtnCloseMoreApps", "BtnClose", "BtnBadgeClose", "BtnExitHome",
+        "BtnCloseVideo", "BtnCloseMoreApps", "BtnBadgeClose", "BtnExitHome",
         "BtnPanelHome", "BtnOverHome", "BtnHome",
     };
 

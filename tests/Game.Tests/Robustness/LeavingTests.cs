@@ -113,8 +113,8 @@ public class LeavingTests
         => MoreAppsThenHome(scene, moreApps, moreAppsFirst);
 
     [Theory]
-    [InlineData("BugView", "MoreApps", true)]
-    [InlineData("BugView", "MoreApps", false)]
+    [InlineData("BugView", "BtnMoreApps", true)]
+    [InlineData("BugView", "BtnMoreApps", false)]
     public void MoreApps_InACareRoom_NeverStopsTheFadeHome(string scene, string moreApps, bool moreAppsFirst)
         => MoreAppsThenHome(scene, moreApps, moreAppsFirst);
 

@@ -101,7 +101,7 @@ public class MonkeyThenFinishTests
         // Top first: the more-apps overlay can sit over the exit pop-up.
         for (int round = 0; round < 4; round++)
         {
-            var close = new[] { "BtnCloseVideo", "BtnMoreAppsClose", "BtnClose", "BtnResume" }.FirstOrDefault(game.Has);
+            var close = new[] { "BtnCloseVideo", "BtnCloseMoreApps", "BtnResume" }.FirstOrDefault(game.Has);
             if (close == null) break;
             game.Tap(close);
             game.Run(1.5f);

@@ -94,14 +94,14 @@ public class SceneSwitchStressTests
     public void GameOver_HomeAndRestartAllAtOnce_LoadOneSceneOnce()
     {
         using var game = new GameRun();
-        Settle(game, MiniGameScenes.GlassAndBall);
+        Settle(game, Activities.GlassAndBall.Scene);
         var play = game.World.FindObjectOfType<GlassAndBall>()!;
         play.Drop(1, play.Basket.Transform.Position + new Vector3(0f, 0.9f, 0f));
         Assert.True(game.Host.RunUntil(() => game.Has("BtnOverHome"), 4f));
         game.Run(0.5f);
         int before = game.Loads.Count;
         Mash(game, ["BtnOverHome", "BtnOverRestart", "BtnHome", "BtnRestart"]);
-        AssertOneLoad(game, before, ["MainScreen", MiniGameScenes.GlassAndBall]);
+        AssertOneLoad(game, before, ["MainScreen", Activities.GlassAndBall.Scene]);
     }
 
     [Fact]

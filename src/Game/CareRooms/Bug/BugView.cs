@@ -25,11 +25,9 @@ public sealed class BugView : CareRoomKit
     public const string HairsTag = "Hairs";
     public const string ThronesTag = "Thrones";
     public const string BugsTag = "Bugs";
-    public const string Untagged = "Untagged";
     public const string PanelComb = "PanelComb";
     public const string PanelPlucker = "PanelPlucker";
     public const string PanelPowder = "PanelPowder";
-    public const string HappyAnimation = "happy2";
 
     /// <summary>Frames of contact that take one hair or one bug off.</summary>
     public const int ContactFrames = 40;
@@ -61,16 +59,45 @@ public sealed class BugView : CareRoomKit
 
     public Vector3 InitialHintPosition;
     public int BugsCreated;
-    public int CountTap;
-    public int hairCount;
-    public int ThroneCount;
-    public int BugCount;
-    public readonly List<int> SingleHairCount = new(new int[MaxHairsOrBugs]);
-    public readonly List<int> SingleBugCount = new(new int[MaxHairsOrBugs]);
 
     public BugView() : base(CareRoomSettings.BugRoom)
     {
     }
+
+    /// <summary>Leaves tapped so far.</summary>
+    public int CountTap => ProgressOf(StepLeaves).Done;
+
+    /// <summary>Hairs combed out, thorns plucked, bugs powdered away.</summary>
+    public int hairCount => ProgressOf(StepComb).Done;
+    public int ThroneCount => Thrones.Count(t => !t.CompareTag(ThronesTag));
+    public int BugCount => ProgressOf(StepPowder).Done;
+
+    /// <summary>Frames of contact so far, per hair and per bug (one takes <see cref="ContactFrames"/>).</summary>
+    public IReadOnlyList<int> SingleHairCount => Frames(StepComb, Hairs.Count);
+    public IReadOnlyList<int> SingleBugCount => Frames(StepPowder, Bugs.Count);
+
+    protected override IReadOnlyList<CareRoomStep> BuildSteps() =>
+    [
+        new() { Step = StepLeaves, Targets = Leaves, TargetTag = LeafTag, Contact = CareContact.Tap, PickSound = Sound.WaterTapSound, Burst = 0 },
+        new()
+        {
+            Step = StepComb, Tool = Comb, PickName = PanelComb, Grip = DragOffsets[Comb], PickSound = Sound.WaterTapSound,
+            Targets = Hairs, TargetTag = HairsTag, Contact = CareContact.Rub, RubFrames = ContactFrames, ContactSound = Sound.Brush,
+            HandFrom = CombHandFrom, HandTo = HandTarget, HandDelay = 0.6f, Burst = 2,
+        },
+        new()
+        {
+            Step = StepPlucker, Tool = Plucker, PickName = PanelPlucker, Grip = DragOffsets[Plucker], PickSound = Sound.WaterTapSound,
+            Targets = Thrones, TargetTag = ThronesTag, Contact = CareContact.Pluck, ContactSound = Sound.Tweezer,
+            HandFrom = PluckerHandFrom, HandTo = HandTarget, HandDelay = 0.5f, Burst = 3,
+        },
+        new()
+        {
+            Step = StepPowder, Tool = PowderTool, PickName = PanelPowder, Grip = DragOffsets[PowderTool], PickSound = Sound.WaterTapSound,
+            Targets = Bugs, TargetTag = BugsTag, Contact = CareContact.Rub, RubFrames = ContactFrames, ContactSound = Sound.Powder,
+            HandFrom = PowderHandFrom, HandTo = HandTarget, HandDelay = 0.5f, Burst = 4,
+        },
+    ];
 
     protected override void Start()
     {
@@ -105,135 +132,59 @@ public sealed class BugView : CareRoomKit
         }
     }
 
-    #region Presses
-    protected override void OnPress(SceneObject hit, Vector3 worldPoint)
+    private IReadOnlyList<int> Frames(int step, int count)
     {
-        if (hit.CompareTag(LeafTag) && WhichToolUsed == StepLeaves) TapLeaf(hit);
-        else if (hit.Name == PanelComb && WhichToolUsed == StepComb && !IsHolding) PickBugTool(Comb);
-        else if (hit.Name == PanelPlucker && WhichToolUsed == StepPlucker && !IsHolding) PickBugTool(Plucker);
-        else if (hit.Name == PanelPowder && WhichToolUsed == StepPowder && !IsHolding) PickBugTool(PowderTool);
+        var frames = ProgressOf(step).Frames;
+        while (frames.Count < count) frames.Add(0);
+        return frames;
     }
 
-    private void TapLeaf(SceneObject leaf)
+    #region The room's own parts of its steps
+    // A tapped leaf tumbles down under the room's empty object, off the dog.
+    protected override void OnTargetTapped(CareRoomStep step, SceneObject leaf)
     {
-        Sound.PlaySound(Sound.WaterTapSound, false, true, 1f);
-        HideHint();
-        CountTap++;
-        // Retagged at once, so a leaf cannot count twice.
-        leaf.Tag = Untagged;
-        // A falling leaf must not catch the taps meant for the leaves it passes.
-        if (leaf.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         leaf.Transform.SetParent(Empty.Transform, keepWorldPosition: true);
         Fall(leaf);
-        if (CountTap != BugsCreated) return;
-        Praise();
-        ShowTick();
-        AddProgress(0);
-        WhichToolUsed = StepComb;
-        ShowPanel();
     }
 
-    private void PickBugTool(int k)
+    protected override void OnStepBegins(CareRoomStep step)
     {
-        Sound.PlaySound(Sound.WaterTapSound, false, true, 1f);
-        PickTool(k, DragOffsets[k]);
+        if (step.Step == StepComb) ShowPanel();
     }
 
+    /// <summary>The side panel of tools slides in.</summary>
     public void ShowPanel()
     {
-        WhichToolUsed = StepComb;
-        StartDemonstration(CombHandFrom, HandTarget, 0.6f);
         if (SidePanel != null)
             Tweener.MoveTo(SidePanel, SidePanel.Transform.Position, PanelIn, 0.5f, 0f, TweenerEaseType.Linear, null);
     }
 
-    public override void OnTouchEnded(int newScore)
-    {
-        int k = WhichToolUsed switch
-        {
-            StepComb => Comb,
-            StepPlucker when !PluckerClose.ActiveSelf => Plucker,
-            StepPowder => PowderTool,
-            _ => -1,
-        };
-        if (k < 0) return;
-        HideToolsHint();
-        IsEnableTouch = false;
-        DropTool(k, ToolDropDelay);
-    }
-    #endregion
+    // The closed plucker is the room's until its pluck is over: a release then drops nothing.
+    protected override bool CanRelease(CareRoomStep step) => step.Step != StepPlucker || !PluckerClose.ActiveSelf;
 
-    #region Contact tests
-    protected override void LateUpdate()
+    protected override void OnRubbing(CareRoomStep step, SceneObject target)
     {
-        switch (WhichToolUsed)
-        {
-            case StepComb: RemoveHairs(); break;
-            case StepPlucker: RemoveThrones(); break;
-            case StepPowder: RemoveBugs(); break;
-        }
+        if (step.Step != StepPowder) return;
+        var p = UseTools[PowderTool].Transform.Position + PowderCloudOffset;
+        Powder.Transform.Position = new Vector3(p.X, p.Y, 0f);
+        Powder.SetActive(true);
     }
 
-    public void RemoveHairs()
-    {
-        var comb = UseTools[Comb].GetComponent<CircleCollider2D>();
-        for (int i = 0; i < Hairs.Count; i++)
-        {
-            var hair = Hairs[i];
-            if (!hair.CompareTag(HairsTag) || !Physics2D.IsTouching(hair.GetComponent<BoxCollider2D>(), comb)) continue;
-            PlayToolLoop(Sound.Brush);
-            // One frame over two overlapping hairs counts for both.
-            SingleHairCount[i]++;
-            if (SingleHairCount[i] != ContactFrames) continue;
-            Fall(hair);
-            hair.Tag = Untagged;
-            hairCount++;
-        }
-        if (hairCount == Hairs.Count) CombComplete();
-    }
+    protected override void OnTargetRubbedAway(CareRoomStep step, SceneObject target) => Fall(target);
 
-    private void CombComplete()
-    {
-        HideToolsHint();
-        Sound.StopSound();
-        Praise();
-        ShowTick();
-        StopRoomRoutines();
-        StartIdleLoop();
-        StopHandMoving = false;
-        move.MoveObject = null;
-        DropTool(Comb, ToolDropDelay);
-        WhichToolUsed = StepPlucker;
-        AddProgress(2);
-        SetIconAlphas(Plucker);
-        StartDemonstration(PluckerHandFrom, HandTarget, 0.5f);
-    }
-
-    public void RemoveThrones()
+    protected override void OnTargetTouched(CareRoomStep step, SceneObject thorn)
     {
         var plucker = UseTools[Plucker];
-        var tip = plucker.GetComponent<CircleCollider2D>();
-        foreach (var thorn in Thrones)
-        {
-            if (!thorn.CompareTag(ThronesTag) || !Physics2D.IsTouching(thorn.GetComponent<BoxCollider2D>(), tip)) continue;
-            PlayToolLoop(Sound.Tweezer);
-            thorn.SetActive(false);
-            plucker.SetActive(false);
-            PluckerClose.Transform.Position = plucker.Transform.Position;
-            PluckerClose.SetActive(true);
-            IsEnableTouch = false;
-            // The room holds the plucker now: the drag controller lets go without sending it home.
-            move.MoveObject = null;
-            thorn.Tag = Untagged;
-            ThroneCount++;
-            StartRoutine(ThroneAnimation(thorn));
-            // The copy is off now, so no further thorn can touch it this frame.
-            break;
-        }
+        thorn.SetActive(false);
+        plucker.SetActive(false);
+        PluckerClose.Transform.Position = plucker.Transform.Position;
+        PluckerClose.SetActive(true);
+        IsEnableTouch = false;
+        StartRoutine(ThroneAnimation(step, thorn));
     }
 
     /// <summary>One pluck: the closed plucker draws the thorn out, lets it fall and goes back to the panel.</summary>
-    public IEnumerator<Wait> ThroneAnimation(SceneObject thorn)
+    public IEnumerator<Wait> ThroneAnimation(CareRoomStep step, SceneObject thorn)
     {
         var at = thorn.Transform.Position;
         thorn.Transform.Position = new Vector3(at.X - 0.5f, at.Y, 0f);
@@ -254,78 +205,19 @@ public sealed class BugView : CareRoomKit
 
         HideToolsHint();
         IsEnableTouch = true;
-        if (ThroneCount < Thrones.Count) yield break;
-        PluckerComplete();
+        TargetDone(step);
     }
 
-    private void PluckerComplete()
+    protected override void OnStepDone(CareRoomStep step)
     {
-        Praise();
-        ShowTick();
-        StopRoomRoutines();
-        move.MoveObject = null;
-        WhichToolUsed = StepPowder;
-        StopHandMoving = false;
-        PluckerClose.SetActive(false);
-        SetIconAlphas(PowderTool);
-        AddProgress(3);
-        StartIdleLoop();
-        DropTool(Plucker, ToolDropDelay);
-        StartDemonstration(PowderHandFrom, HandTarget, 0.5f);
+        if (step.Step == StepPlucker) PluckerClose.SetActive(false);
+        else if (step.Step == StepPowder) Powder.SetActive(false);
     }
 
-    public void RemoveBugs()
+    protected override void OnRoomEnds()
     {
-        var powder = UseTools[PowderTool];
-        var puff = powder.GetComponent<CircleCollider2D>();
-        for (int i = 0; i < Bugs.Count; i++)
-        {
-            var bug = Bugs[i];
-            if (!bug.CompareTag(BugsTag) || !Physics2D.IsTouching(bug.GetComponent<BoxCollider2D>(), puff)) continue;
-            var p = powder.Transform.Position + PowderCloudOffset;
-            Powder.Transform.Position = new Vector3(p.X, p.Y, 0f);
-            PlayToolLoop(Sound.Powder);
-            SingleBugCount[i]++;
-            if (SingleBugCount[i] == ContactFrames)
-            {
-                Fall(bug);
-                bug.Tag = Untagged;
-                BugCount++;
-            }
-            Powder.SetActive(true);
-        }
-        if (BugCount == Bugs.Count) PowderComplete();
-    }
-
-    private void PowderComplete()
-    {
-        HideToolsHint();
-        Sound.StopSound();
-        Powder.SetActive(false);
-        Praise();
-        ShowTick();
-        StopRoomRoutines();
-        StartIdleLoop();
-        StopHandMoving = false;
-        move.MoveObject = null;
-        AddProgress(4);
-        DropTool(PowderTool, ToolDropDelay);
-        WhichToolUsed = StepFinished;
-        SetIconAlphas(-1);
         if (SidePanel != null)
             Tweener.MoveTo(SidePanel, SidePanel.Transform.Position, PanelOut, 0.5f, 0f, TweenerEaseType.EaseOutBounce, null);
-        HideHudButtons();
-        StartRoutine(ShowComplete());
-    }
-
-    /// <summary>The dog's happy dance, then the completion panel.</summary>
-    public IEnumerator<Wait> ShowComplete()
-    {
-        var entry = skeletonAnimation?.AnimationState?.SetAnimation(0, HappyAnimation, false);
-        // A rig without the dance must not keep the room from ending.
-        if (entry != null) yield return Wait.For(entry);
-        else yield return Wait.ForSeconds(1f);
-        ShowCompletePanel();
     }
     #endregion
 

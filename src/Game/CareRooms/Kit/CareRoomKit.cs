@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.CareRooms.Kit;
@@ -8,8 +9,9 @@ namespace DogCare.Game.CareRooms.Kit;
 /// What every care-room controller carries: the side panel of tools and their working copies,
 /// the step number, the press handler, the hint hand and its drag demonstration, the tool-name
 /// bubble, the tick, praise, the progress bar, sprite fades, the dog's idle loop, the more-apps
-/// buttons and the hand-over to the completion panel. A room derives from it, hands it its
-/// <see cref="CareRoomSettings"/> and adds its own steps.
+/// buttons, the walk through the room's step table and the room's end. A room derives from it,
+/// hands it its <see cref="CareRoomSettings"/>, lists its <see cref="CareRoomStep"/>s in
+/// <see cref="BuildSteps"/> and adds only the routines that are its own, through the hooks.
 /// </summary>
 public abstract partial class CareRoomKit : Behaviour
 {
@@ -40,11 +42,13 @@ public abstract partial class CareRoomKit : Behaviour
     public SceneObject? SidePanel;
     public SceneObject? ToolComplete;
     public Image? Progress;
+    public ProgressBar? Bar;
     public List<ParticleSystem> progressBarParticle = new();
     public SkeletonAnimation? skeletonAnimation;
     public List<string> AnimationNames = new();
     public MoveController move = null!;
     public SceneObject? MoreAppsScreen;
+    public MoreAppsOverlay? MoreApps;
     public SceneObject? Complete;
     #endregion
 
@@ -58,12 +62,14 @@ public abstract partial class CareRoomKit : Behaviour
     public bool StopHandMoving;
 
     private KitRoutineRunner _runner = null!;
+    private DogIdleLoop _idle = null!;
 
     protected KitRoutineRunner Runner => _runner;
 
     protected override void Awake()
     {
         _runner = Object.AddComponent<KitRoutineRunner>();
+        _idle = Object.AddComponent<DogIdleLoop>(l => l.Pick = PickIdle);
     }
 
     protected override void OnEnable() => MoveController.TouchEnded += OnTouchEnded;
@@ -72,9 +78,9 @@ public abstract partial class CareRoomKit : Behaviour
 
     protected override void Start()
     {
-        BarTarget = Progress?.FillAmount ?? 0f;
         AnimationNames.Clear();
         foreach (int n in Settings.IdleAnimations) AnimationNames.Add("animation" + n);
+        Steps = BuildSteps();
     }
 
     #region Presses
@@ -84,24 +90,30 @@ public abstract partial class CareRoomKit : Behaviour
         checkTouch(Input.MousePosition);
     }
 
+    /// <summary>The room's contact tests, every frame after the updates.</summary>
+    protected override void LateUpdate() => TestContacts();
+
     /// <summary>The room's guard besides <see cref="IsEnableTouch"/>.</summary>
     protected virtual bool AcceptsPress() => !Settings.InterfaceTest || !move.IsPointerOverUIObject();
 
     /// <summary>Turns the screen point into a world point and hands what lies there to the room.</summary>
     public void checkTouch(Vector2 pos)
     {
-        if (World.MainCamera is not { } camera) return;
-        var world = camera.ScreenToWorldPoint(pos);
-        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
-        if (!hit || hit.Object is not { } obj) return;
-        OnPress(obj, world);
+        if (Physics2D.OverlapScreenPoint(pos) is not { } hit) return;
+        OnPress(hit.Object, World.MainCamera!.ScreenToWorldPoint(pos));
     }
 
-    /// <summary>The room's branches, in its own order; a hit that matches none does nothing.</summary>
-    protected abstract void OnPress(SceneObject hit, Vector3 worldPoint);
+    /// <summary>
+    /// What a press on <paramref name="hit"/> does: by default the current step's tap on a target or
+    /// its tool pick; a room with branches of its own overrides it and calls the base for the rest.
+    /// </summary>
+    protected virtual void OnPress(SceneObject hit, Vector3 worldPoint) => PressStep(hit);
 
-    /// <summary>The release handler, raised by the drag controller before it sends the held copy home.</summary>
-    public abstract void OnTouchEnded(int newScore);
+    /// <summary>
+    /// The release handler, raised by the drag controller before it sends the held copy home: by
+    /// default the current step's copy is dropped after the room's release delay.
+    /// </summary>
+    public virtual void OnTouchEnded(int newScore) => ReleaseStep();
 
     /// <summary>The tool pick: bubble, tick off, demonstration ending, icon off and copy on, drag controller loaded, hand hidden.</summary>
     protected void PickTool(int k, Vector2 offset)
@@ -183,7 +195,11 @@ public abstract partial class CareRoomKit : Behaviour
     protected RoutineHandle DropTool(int k, float delay) => _runner.StartRoutine(HideTool(PanelTools[k], UseTools[k], delay));
 
     /// <summary>Stops the room's own routines (demonstration, fades, idle loop); drops, the fill and the overlay go on.</summary>
-    protected void StopRoomRoutines() => StopAllRoutines();
+    protected void StopRoomRoutines()
+    {
+        StopAllRoutines();
+        _idle.Stop();
+    }
 
     /// <summary>Opacity shows the expected tool: it at 1, the others at 0.5; -1 dims all.</summary>
     protected void SetIconAlphas(int expected)
@@ -215,17 +231,9 @@ public abstract partial class CareRoomKit : Behaviour
     protected static SoundManager Sound => SoundManager.Instance;
 
     /// <summary>Praise with chance one half.</summary>
-    protected void Praise()
-    {
-        if (Random.Range(0, 2) == 1) PlayPraise();
-    }
+    protected void Praise() => Sound.Praise();
 
-    protected void PlayPraise()
-    {
-        var clips = Sound.Appreciation;
-        int r = Random.Range(0, PraiseClips);
-        if (r < clips.Length) Sound.PlaySound(clips[r], false, true, 1f);
-    }
+    protected void PlayPraise() => Sound.PlayPraise();
 
     /// <summary>A looped tool sound starts only while the special source is silent.</summary>
     protected void PlayToolLoop(Sound clip)
@@ -271,43 +279,24 @@ public abstract partial class CareRoomKit : Behaviour
     #endregion
 
     #region Idle loop
-    private readonly HashSet<string> _missingIdle = new();
-
-    /// <summary>Queues a random idle after whatever plays, waits for it, and goes again.</summary>
+    /// <summary>The idle loop's routine (one idle after another); <see cref="StartIdleLoop"/> starts it on the dog's loop.</summary>
     public IEnumerator<Wait> RandomAnimation()
     {
-        var state = skeletonAnimation is { IsAlive: true } s ? s.AnimationState : null;
-        if (state == null || AnimationNames.Count == 0) yield break;
-        string name = PickIdleName();
-        var entry = _missingIdle.Contains(name) ? null : state.AddAnimation(0, name, false, 0f);
-        if (entry == null)
-        {
-            // The rig lacks it (logged once); the loop carries on with the names it has.
-            _missingIdle.Add(name);
-            if (_missingIdle.Count >= AnimationNames.Distinct().Count()) yield break;
-            yield return Wait.NextFrame;
-        }
-        else
-        {
-            yield return Wait.For(entry);
-        }
-        StartRoutine(RandomAnimation());
+        StartIdleLoop();
+        yield break;
     }
 
     /// <summary>The idle name to queue; rooms with a pop-up take the first while it is up.</summary>
-    protected virtual string PickIdleName() => AnimationNames[Random.Range(0, AnimationNames.Count)];
+    protected virtual string PickIdleName(IReadOnlyList<string> names) => names[Random.Range(0, names.Count)];
 
-    protected void StartIdleLoop() => StartRoutine(RandomAnimation());
-    #endregion
+    private string PickIdle(IReadOnlyList<string> names) => PickIdleName(names);
 
-    #region Room end
-    /// <summary>The activity HUD's home and more buttons go while the room ends.</summary>
-    protected void HideHudButtons()
+    /// <summary>Starts the idle loop again; a loop still running is stopped first, so one idle plays after another.</summary>
+    protected void StartIdleLoop()
     {
-        Find("BtnHome")?.SetActive(false);
-        Find("BtnMore")?.SetActive(false);
+        _idle.Dog = skeletonAnimation;
+        _idle.Names = AnimationNames;
+        _idle.Restart();
     }
-
-    protected void ShowCompletePanel() => Complete?.SetActive(true);
     #endregion
 }

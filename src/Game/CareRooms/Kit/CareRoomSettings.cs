@@ -36,15 +36,21 @@ public sealed record CareRoomSettings
     /// <summary>Presses on an interface element do not reach the room.</summary>
     public bool InterfaceTest { get; init; } = true;
 
-    /// <summary>Seconds from the room's end to the completion panel (or the next scene).</summary>
+    /// <summary>Seconds from the room's end (after its dance) to the completion panel (or the next scene).</summary>
     public float EndWait { get; init; }
+
+    /// <summary>The dog's dance at the room's end, waited for before the end wait; null: none.</summary>
+    public string? EndAnimation { get; init; }
+
+    /// <summary>The scene the room's end loads instead of the completion panel (the bath goes on to the leg spa).</summary>
+    public string? NextScene { get; init; }
 
     private static readonly int[] NoThree = [1, 2, 4, 5, 6, 7, 8, 9];
     private static readonly int[] AllNine = [1, 2, 3, 4, 5, 6, 7, 8, 9];
 
     public static readonly CareRoomSettings Bathroom = new()
     {
-        Room = "BathRoomView",
+        Room = Activities.BathRoom.Scene,
         HasToolHint = true,
         HasMoveHand = true,
         HideHintStopsTween = true,
@@ -54,11 +60,12 @@ public sealed record CareRoomSettings
         FinalStep = 100,
         IdleAnimations = NoThree,
         EndWait = 2.2f,
+        NextScene = Activities.LegSpa.Scene,
     };
 
     public static readonly CareRoomSettings LegSpa = new()
     {
-        Room = "LegSpa",
+        Room = Activities.LegSpa.Scene,
         HasToolHint = true,
         HasMoveHand = true,
         HideToolEnablesTouch = true,
@@ -72,7 +79,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings WashRoom = new()
     {
-        Room = "WashRoom",
+        Room = Activities.WashRoom.Scene,
         HasMoveHand = true,
         ProgressShare = 0.2f,
         FinalStep = 100,
@@ -82,7 +89,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings Bedroom = new()
     {
-        Room = "BedroomView",
+        Room = Activities.Bedroom.Scene,
         ProgressShare = 0.25f,
         FinalStep = 5,
         IdleAnimations = AllNine,
@@ -91,7 +98,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings NailRoom = new()
     {
-        Room = "NailView",
+        Room = Activities.NailRoom.Scene,
         HasToolHint = true,
         HasMoveHand = true,
         HideToolEnablesTouch = true,
@@ -103,7 +110,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings EarRoom = new()
     {
-        Room = "EarBacteria",
+        Room = Activities.EarRoom.Scene,
         HasToolHint = true,
         HasMoveHand = true,
         HideToolEnablesTouch = true,
@@ -116,7 +123,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings XrayRoom = new()
     {
-        Room = "XrayView",
+        Room = Activities.XrayRoom.Scene,
         ProgressShare = 0.2f,
         FinalStep = 3,
         IdleAnimations = [1],
@@ -125,7 +132,7 @@ public sealed record CareRoomSettings
 
     public static readonly CareRoomSettings BugRoom = new()
     {
-        Room = "BugView",
+        Room = Activities.BugRoom.Scene,
         HasToolHint = true,
         HasMoveHand = true,
         HideToolEnablesTouch = true,
@@ -133,5 +140,6 @@ public sealed record CareRoomSettings
         ProgressShare = 0.25f,
         FinalStep = 4,
         IdleAnimations = AllNine,
+        EndAnimation = "happy2",
     };
 }

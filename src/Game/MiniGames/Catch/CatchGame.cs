@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.MiniGames.Catch;
@@ -37,6 +38,7 @@ public sealed class CatchGame : Behaviour
     public bool IsCollided;
 
     public Image? Progress;
+    public ProgressBar? Bar;
     public ParticleSystem[] progressBarParticle = [];
     public SceneObject? ToolComplete;
     public SceneObject Complete = null!;
@@ -45,7 +47,7 @@ public sealed class CatchGame : Behaviour
     public MoreAppsOverlay? MoreApps;
 
     private RoutineHandle _flight;
-    private RoutineHandle _idle;
+    private DogIdleLoop _idle = null!;
     private BoxCollider2D? _catchArea;
 
     public float JumpProgress { get; set; }
@@ -53,11 +55,15 @@ public sealed class CatchGame : Behaviour
     /// <summary>The highest point of the ball in flight above the straight line, for this throw.</summary>
     public int MaxHeight { get; private set; }
 
+    protected override void Awake() => _idle = Object.AddComponent<DogIdleLoop>();
+
     protected override void Start()
     {
         _catchArea = Collider.GetComponent<BoxCollider2D>();
         AnimationNames.Clear();
         AnimationNames.AddRange(["animation1", "animation2", "animation4", "animation5", "animation6", "animation7", "animation8", "animation9", "animation10"]);
+        _idle.Dog = skeletonAnimation;
+        _idle.Names = AnimationNames;
         Invoke(StartThrowing, FirstThrowDelay);
         StartIdle();
     }
@@ -117,11 +123,8 @@ public sealed class CatchGame : Behaviour
     #region The dog
     public void checkTouch(float x, float y)
     {
-        var camera = World.MainCamera;
-        if (camera == null) return;
-        var w = camera.ScreenToWorldPoint(new Vector2(x, y));
-        var hit = Physics2D.Raycast(new Vector2(w.X, w.Y), Vector2.Zero);
-        if (!hit || hit.Object!.Name != DogName || IsJump) return;
+        var hit = Physics2D.OverlapScreenPoint(new Vector2(x, y));
+        if (hit == null || hit.Object.Name != DogName || IsJump) return;
         LbLHint?.SetActive(false);
         IsJump = true;
         var dog = hit.Object;
@@ -148,12 +151,9 @@ public sealed class CatchGame : Behaviour
             IsCollided = true;
             int c = CatchCount;
             CatchCount++;
-            if (c >= 0 && c < CatchesToWin)
-            {
-                int effect = c / 2;
-                float target = Progress != null ? MathF.Round(Progress.FillAmount + 0.1f, 4) : 0f;
-                StartRoutine(MiniGameFrame.FillBar(Progress, target, () => MiniGameFrame.PlayStepEffect(progressBarParticle, effect)));
-            }
+            // A tenth of the bar added to where it is going, not to where the moving fill is: a
+            // catch during the glide before used to lose part of that glide.
+            if (c >= 0 && c < CatchesToWin) Bar?.Add(0.1f, c / 2);
             ball[i].SetActive(false);
             ball[i].Transform.Position = ParkingPoint;
             MiniGameFrame.Praise();
@@ -178,28 +178,20 @@ public sealed class CatchGame : Behaviour
             Throw();
             yield break;
         }
-        if (!MiniGameFrame.OfferBadge(badgeCanvas, Next)) StartRoutine(ShowComplete());
+        StartRoutine(ShowComplete());
     }
 
-    public IEnumerator<Wait> ShowComplete()
+    /// <summary>The win: the badge check, else the happy dance and the completion panel.</summary>
+    public IEnumerator<Wait> ShowComplete() => MiniGameFrame.Win(new MiniGameWin
     {
-        yield return AnimationWaits.PlayOnce(skeletonAnimation, "happy2");
-        MiniGameFrame.ShowWin(Complete);
-    }
-
-    /// <summary>The idle loop: one random idle behind what plays, then again. A reaction replaces it and starts a fresh one.</summary>
-    public IEnumerator<Wait> RandomAnimation()
-    {
-        yield return AnimationWaits.QueueOnce(skeletonAnimation, AnimationNames[Random.Range(0, AnimationNames.Count)]);
-        StartIdle();
-    }
+        Complete = Complete,
+        BadgeCanvas = badgeCanvas,
+        Next = Next,
+        SecondWait = () => AnimationWaits.PlayOnce(skeletonAnimation, "happy2"),
+    });
 
     // One idle loop at a time, also when a rig lacks the reaction and nothing replaced the idle entry.
-    private void StartIdle()
-    {
-        StopRoutine(_idle);
-        _idle = StartRoutine(RandomAnimation());
-    }
+    private void StartIdle() => _idle.Restart();
     #endregion
 
     public void ShowMoreAppsScreen() => MoreApps?.ShowMoreAppsScreen();

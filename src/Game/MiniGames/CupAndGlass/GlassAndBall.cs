@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.MiniGames.CupAndGlass;
@@ -115,15 +116,13 @@ public sealed class GlassAndBall : Behaviour
         // The happy heading and dog belong to the panel, also when the badge canvas opens it.
         OverskeletonAnimationHappy?.SetActive(true);
         LblComplete?.SetActive(true);
-        if (!MiniGameFrame.OfferBadge(badgeCanvas, Next)) StartRoutine(WinDisplay());
-    }
-
-    private IEnumerator<Wait> WinDisplay()
-    {
-        yield return Wait.ForSeconds(2f);
-        Complete.SetActive(true);
-        MiniGameFrame.PlayWinClip();
-        MiniGameFrame.ShowCelebration();
+        StartRoutine(MiniGameFrame.Win(new MiniGameWin
+        {
+            Complete = Complete,
+            BadgeCanvas = badgeCanvas,
+            Next = Next,
+            SecondWait = static () => Wait.ForSeconds(2f),
+        }));
     }
 
     /// <summary>The loss, a second after the bomb.</summary>
@@ -137,11 +136,8 @@ public sealed class GlassAndBall : Behaviour
     private void Touch()
     {
         if (!Input.GetMouseButtonDown(0) || move.IsPointerOverUIObject() || !IsEnableTouch) return;
-        var camera = World.MainCamera;
-        if (camera == null) return;
-        var w = camera.ScreenToWorldPoint(Input.MousePosition);
-        var hit = Physics2D.Raycast(new Vector2(w.X, w.Y), Vector2.Zero);
-        if (!hit || (hit.Object!.Name != "Basket" && hit.Object.Name != "Collide")) return;
+        var hit = Physics2D.OverlapScreenPoint(Input.MousePosition);
+        if (hit == null || (hit.Object.Name != "Basket" && hit.Object.Name != "Collide")) return;
         // The basket is the drag root: the catch area rides on it whichever of the two was grabbed.
         move.MoveObject = Basket;
         move.Offset = Vector2.Zero;

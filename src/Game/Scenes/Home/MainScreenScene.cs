@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Services;
 
@@ -41,19 +42,13 @@ public static partial class MainScreenScene
     {
         ShellServices.Add();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>(c => c.Background = Color.FromHex("#7EC8F2"));
+        ActivitySceneKit.AddCamera("#7EC8F2");
 
-        new SceneObject("Background").AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Sprite.Load("Art/Home/home_background.svg");
-            r.SortingOrder = -100;
-        });
+        ActivitySceneKit.AddBackground("Art/Home/home_background.svg");
 
         var menusObject = new SceneObject("UIManager");
         var menus = menusObject.AddComponent<UIManager>();
-        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var level = new SceneObject("LevelManager").AddComponent<LevelManager>(l => l.ActivityScenes = Activities.HomeTable);
 
         var hud = HomeUi.Canvas("HomeCanvas", 0);
         BuildDogs(level);
@@ -99,7 +94,7 @@ public static partial class MainScreenScene
         dog.Transform.LocalScale = new Vector3(s * look, s, 1);
         var skeleton = dog.AddComponent<SkeletonAnimation>(a =>
         {
-            a.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{d}.json");
+            a.SkeletonDataAsset = DogRigs.DogData[d];
             a.InitialSkinName = "stand";
             a.AnimationName = "animation1";
             a.Loop = true;

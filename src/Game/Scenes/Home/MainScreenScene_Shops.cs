@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
@@ -8,14 +9,6 @@ namespace DogCare.Game.Scenes.Home;
 // The dog shop and the mini-game pop-up.
 public static partial class MainScreenScene
 {
-    public static readonly string[] MiniGameIcons =
-    {
-        "dog_race", "car_drive", "hit_the_cat", "catch_game", "toy_game", "glass_and_ball", "archery",
-        "basketball", "zelmo_colour_game", "zelmo_water_slide", "zelmo_pillar_game", "bubble_wand", "card_flip",
-    };
-
-    public static readonly int[] MiniGamePrices = { 25, 25, 20, 15, 15, 20, 25, 25, 30, 30, 30, 20, 20 };
-
     private static void BuildDogScreen(UIManager menus, SceneObject canvas)
     {
         var (screen, panel) = Screen(canvas, "DogScreen", "orange", "dogs", new Vector2(1640, 860), menus.HideDogScreen);
@@ -34,7 +27,7 @@ public static partial class MainScreenScene
             var look = HomeUi.Node("Dog", card.Object, new Vector2(-8, -165), new Vector2(220, 320));
             look.AddComponent<SkeletonGraphic>(g =>
             {
-                g.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dog}.json");
+                g.SkeletonDataAsset = DogRigs.DogData[dog];
                 g.InitialSkinName = "stand";
                 g.AnimationName = "animation1";
                 g.Loop = true;
@@ -66,9 +59,10 @@ public static partial class MainScreenScene
         HomeUi.AddOpenAnimation(screen, "Panel");
         menus.MiniGamePopup = screen;
         var games = screen.AddComponent<MiniGameManager>();
-        games.LevelName = MiniGameScenes.All.ToArray();
-        games.GamePrice = (int[])MiniGamePrices.Clone();
-        games.GameIcons = MiniGameIcons.Select(i => Sprite.Load($"Art/MiniGames/{i}.svg")).ToArray();
+        var catalogue = Activities.MiniGames;
+        games.LevelName = catalogue.Select(g => g.Scene).ToArray();
+        games.GamePrice = catalogue.Select(g => g.Price).ToArray();
+        games.GameIcons = catalogue.Select(g => Sprite.Load($"Art/MiniGames/{g.Icon}.svg")).ToArray();
         int n = MiniGameManager.SlotCount;
         games.Slots = new SceneObject[n];
         games.SlotIcons = new Image[n];
@@ -79,7 +73,7 @@ public static partial class MainScreenScene
         {
             int slot = s;
             var at = new Vector2(-400 + (s % 3) * 400, 150 - (s / 3) * 340);
-            var icon = HomeUi.Image($"Slot{s + 1}", panel, $"Art/MiniGames/{MiniGameIcons[s]}.svg", at + new Vector2(0, 25), new Vector2(240, 240), raycast: true);
+            var icon = HomeUi.Image($"Slot{s + 1}", panel, $"Art/MiniGames/{catalogue[s].Icon}.svg", at + new Vector2(0, 25), new Vector2(240, 240), raycast: true);
             var button = icon.Object.AddComponent<Button>();
             button.OnClick.AddListener(() => games.OnGamePurchase(slot));
             HomeUi.AddPressAnimation(icon.Object);

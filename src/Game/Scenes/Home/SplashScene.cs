@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Services;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
@@ -16,16 +17,9 @@ public static class SplashScene
     {
         ShellServices.Add();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>(c => c.Background = Color.FromHex("#7EC8F2"));
+        ActivitySceneKit.AddCamera("#7EC8F2");
 
-        var background = new SceneObject("Background");
-        background.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Sprite.Load("Art/Home/splash_background.svg");
-            r.SortingOrder = -100;
-        });
+        var background = ActivitySceneKit.AddBackground("Art/Home/splash_background.svg");
 
         var canvas = HomeUi.Canvas("SplashCanvas", 0);
         var logo = HomeUi.Picture("Logo", canvas, "Art/Home/logo.svg", new Vector2(0, 110));

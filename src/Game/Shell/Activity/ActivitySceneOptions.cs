@@ -3,12 +3,15 @@ namespace DogCare.Game.Shell.Activity;
 /// <summary>What the activity kit puts into a scene.</summary>
 public sealed class ActivitySceneOptions
 {
+    /// <summary>The scene's row of the catalogue: its activity number and kind come from there.</summary>
+    public ActivityRow? Activity { get; set; }
+
     public ActivitySceneKind Kind { get; set; } = ActivitySceneKind.Activity;
 
     /// <summary>
     /// The scene's activity number (0 bath visit .. 10 washroom), made the run's `LevelNo` when the
-    /// scene starts, so a scene started on its own counts and pays as itself. Null keeps the run's
-    /// value (a mini-game then uses 6).
+    /// scene starts, so a scene started on its own counts and pays as itself. Null takes the row's
+    /// number, else keeps the run's value (a mini-game then uses 6).
     /// </summary>
     public int? LevelNo { get; set; }
 

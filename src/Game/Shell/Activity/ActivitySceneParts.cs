@@ -26,6 +26,9 @@ public sealed class ActivitySceneParts
     public SceneObject? FillBG { get; init; }
     public Image? Fill { get; init; }
 
+    /// <summary>The bar's logic (a target of its own, the glide, the bursts); null without a bar.</summary>
+    public ProgressBar? Bar { get; init; }
+
     /// <summary>The exit pop-up, switched off.</summary>
     public required SceneObject Exit { get; init; }
 

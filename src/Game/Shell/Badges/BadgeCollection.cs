@@ -1,6 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Badges;
@@ -71,7 +71,7 @@ public sealed class BadgeCollection : Behaviour
     public void closeBadgeScreen()
     {
         var sound = SoundManager.Instance;
-        sound.PlaySound(sound.ButtonClick, false, true, 1f);
+        sound.ButtonClickSound();
         Close(0.9f);
     }
 
@@ -94,8 +94,8 @@ public sealed class BadgeCollection : Behaviour
     public IEnumerator<Wait> ViewComplete()
     {
         yield return Wait.ForSeconds(2f);
-        MiniGameFrame.PlayWinClip();
-        MiniGameFrame.ShowCelebration();
+        SoundManager.Instance.PlayWinClip();
+        Celebration.Show();
         viewCompletePopUp?.SetActive(true);
     }
 

@@ -17,7 +17,7 @@ public sealed class BadgeManager : Behaviour
     public void OnBadgeSelect()
     {
         var sound = SoundManager.Instance;
-        sound.PlaySound(sound.ButtonClick, false, true, 1f);
+        sound.ButtonClickSound();
         objBadgeCollection?.ShowBadge(Name);
         if (GetComponent<Image>() is { } image) image.Color = Color.WhiteWithAlpha(0.5f);
         if (GetComponent<Button>() is { } own) own.Interactable = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Home;
@@ -13,16 +14,12 @@ namespace DogCare.Game.Shell.Home;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public const int DogCount = 9;
+    public const int DogCount = DogRigs.DogCount;
     public const int MiniGameActivity = 6;
     public const string UnlockedKey = "IsCharacterUnlocked";
 
-    /// <summary>The activity table: activity number → scene; 6 opens the mini-game pop-up instead.</summary>
-    public static readonly IReadOnlyList<string?> ActivityScenes = new[]
-    {
-        "BathRoomView", "BedroomView", "XrayView", "BugView", "EarBacteria", "Kitchen",
-        null, "NailView", "Dentist", "Temprature", "WashRoom",
-    };
+    /// <summary>The activity table: activity number → scene; 6 opens the mini-game pop-up instead (set by the scene from the catalogue).</summary>
+    public IReadOnlyList<string?> ActivityScenes = [];
 
     public SceneObject[] Popups = [];
 
@@ -170,12 +167,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>A tap at a screen point: an owned dog goes to its activity, one not owned opens the dog shop.</summary>
     public void checkTouch(float x, float y)
     {
-        var cam = World.MainCamera;
-        if (cam == null) return;
-        var world = cam.ScreenToWorldPoint(new Vector2(x, y));
-        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
-        if (!hit) return;
-        int d = DogOfTouchName(hit.Object!.Name);
+        if (Physics2D.OverlapScreenPoint(new Vector2(x, y)) is not { } hit) return;
+        int d = DogOfTouchName(hit.Object.Name);
         if (d < 0) return;
         if (d >= 3 && !IsOwned(Prefs, d))
         {

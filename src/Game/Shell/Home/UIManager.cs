@@ -51,11 +51,7 @@ public sealed partial class UIManager : Behaviour
         _video = null;
     }
 
-    public void ButtonClickSound()
-    {
-        var sound = SoundManager.Instance;
-        sound.PlaySound(sound.ButtonClick, false, true, 1f);
-    }
+    public void ButtonClickSound() => SoundManager.Instance.ButtonClickSound();
 
     /// <summary>The same click, for buttons bound to it in the scene description.</summary>
     public void ButtonGameClickSound() => ButtonClickSound();

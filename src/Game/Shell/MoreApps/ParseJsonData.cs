@@ -141,7 +141,7 @@ public sealed class ParseJsonData : Behaviour
         {
             // Every tap that does something answers with the click.
             var sound = SoundManager.Instance;
-            sound.PlaySound(sound.ButtonClick, false, true, 1f);
+            sound.ButtonClickSound();
             OpenApp(address);
         });
     }

@@ -1,4 +1,5 @@
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 
 namespace DogCare.Game.Shell.Services;
 
@@ -8,7 +9,7 @@ namespace DogCare.Game.Shell.Services;
 /// </summary>
 public sealed class PopUpManager : Behaviour
 {
-    public const int DogCount = 9;
+    public const int DogCount = DogRigs.DogCount;
     public const int ActivityCount = 11;
     public const float SleepSeconds = 120f;
     public const float LockSeconds = 60f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Kitchen;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -43,9 +44,10 @@ public static partial class KitchenScene
 
         // The face: crumbs and the napkin follow the dog's jaw while it chews.
         var mouth = new SceneObject("Mouth");
-        mouth.AddComponent<FollowBone>(f =>
+        mouth.AddComponent<BoneFollower>(f =>
         {
-            f.skeleton = skeleton;
+            f.Dog = skeleton;
+            f.FollowRotation = false;
             f.Offset = new Vector2(0, -0.05f);
         });
         var crumbs = Picture("SandwichDirt", "face_crumbs", Vector3.Zero, 12, mouth, local: true);

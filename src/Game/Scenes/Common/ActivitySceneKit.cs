@@ -33,7 +33,7 @@ namespace DogCare.Game.Scenes;
 /// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
 /// dog for the panel go under <c>kit.Panel</c>.
 /// </example>
-public static class ActivitySceneKit
+public static partial class ActivitySceneKit
 {
     private const string Ui = ActivityUi.Ui;
     private const string Panels = ActivityUi.Panels;
@@ -46,7 +46,10 @@ public static class ActivitySceneKit
         options ??= new ActivitySceneOptions();
         if (options.AddRunServices) RunServices.EnsureFor(world);
 
-        int? level = options.LevelNo ?? (options.Kind == ActivitySceneKind.MiniGame ? ViewComplete.MiniGameLevel : null);
+        var kind = options.Activity?.IsMiniGame == true ? ActivitySceneKind.MiniGame : options.Kind;
+        int? level = options.LevelNo
+            ?? (options.Activity is { IsMiniGame: false } row ? row.Number : (int?)null)
+            ?? (kind == ActivitySceneKind.MiniGame ? ViewComplete.MiniGameLevel : null);
 
         // The HUD.
         var hudCanvas = ActivityUi.Root("ActivityHud", ActivitySceneParts.HudOrder);
@@ -59,7 +62,12 @@ public static class ActivitySceneKit
 
         SceneObject? fillBg = null;
         Image? fill = null;
-        if (options.ProgressBar) (fillBg, fill) = AddProgressBar(hudCanvas);
+        ProgressBar? bar = null;
+        if (options.ProgressBar)
+        {
+            (fillBg, fill) = AddProgressBar(hudCanvas);
+            bar = hudCanvas.AddComponent<ProgressBar>(b => b.Fill = fill);
+        }
 
         SceneObject? btnMore = options.MoreGamesButton
             ? ActivityUi.RoundButton(hudCanvas, "BtnMore", "purple", "icon_more_games", new Vector2(options.PauseButton ? 700f : 850f, 440f), hud.MoreApp).Object
@@ -92,6 +100,7 @@ public static class ActivitySceneKit
             BtnMore = btnMore,
             FillBG = fillBg,
             Fill = fill,
+            Bar = bar,
             Exit = exit,
             ExitResume = resume,
             ExitClose = close,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.CupAndGlass;
-using DogCare.Game.MiniGames.Frame;
 using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
@@ -13,7 +12,7 @@ namespace DogCare.Game.Scenes;
 /// </summary>
 public static class CupAndGlassScene
 {
-    public const string Name = "CupAndGlass";
+    public static string Name => Activities.GlassAndBall.Scene;
 
     private const string Art = "Art/MiniGames/CupAndGlass/";
 
@@ -21,9 +20,9 @@ public static class CupAndGlassScene
 
     public static void Build(World world)
     {
-        Shell.Activity.RunServices.EnsureFor(world);
-        CareRoomScene.AddCamera("#7EC8F2");
-        CareRoomScene.AddBackground(Art + "background.svg");
+        RunServices.EnsureFor(world);
+        ActivitySceneKit.AddCamera("#7EC8F2");
+        ActivitySceneKit.AddBackground(Art + "background.svg");
 
         var basket = new SceneObject("Basket");
         basket.Transform.Position = BasketStart;
@@ -74,10 +73,10 @@ public static class CupAndGlassScene
             o.AddComponent<DestroyByTime>(d => d.lifetime = 1.5f);
         });
 
-        var bombBlast = MiniGameWorld.AddBurst("BombBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FF9F1C"), 26, 6f, 0.6f);
-        var collectBlast = MiniGameWorld.AddBurst("CollectBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FFD23F"), 16, 4f, 0.45f);
+        var bombBlast = ActivitySceneKit.AddBurst("BombBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FF9F1C"), 26, 6f, 0.6f);
+        var collectBlast = ActivitySceneKit.AddBurst("CollectBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FFD23F"), 16, 4f, 0.45f);
 
-        var parts = MiniGameSceneKit.Add(world, canBeLost: true);
+        var parts = MiniGameSceneKit.Add(world, Activities.GlassAndBall, canBeLost: true);
         // The bar is the round's time: it starts full and runs down.
         parts.Kit.Fill!.FillAmount = 1f;
         // Shown when the round is won.
@@ -85,8 +84,7 @@ public static class CupAndGlassScene
 
         var controller = new SceneObject("GlassAndBall");
         var move = controller.AddComponent<MoveController>();
-        var overlay = controller.AddComponent<MoreAppsOverlay>(o => o.Form = MoreAppsForm.CareRoom);
-        var game = controller.AddComponent<GlassAndBall>(c =>
+        controller.AddComponent<GlassAndBall>(c =>
         {
             c.move = move;
             c.Basket = basket;
@@ -101,8 +99,7 @@ public static class CupAndGlassScene
             c.OverskeletonAnimationHappy = parts.HappyDog;
             c.badgeCanvas = parts.BadgeCanvas;
             c.gameOverCanvas = parts.GameOver!;
-            c.MoreApps = overlay;
+            c.MoreApps = parts.MoreApps;
         });
-        parts.BindMoreApps(overlay, game.ShowMoreAppsScreen, game.HideMoreAppsScreen);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Activity;
 
 namespace DogCare.Game.Scenes;
@@ -24,9 +25,7 @@ public static class ActivityPreviewScene
 
     private static void Build(World world, bool openPause, ActivitySceneOptions options)
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>(c => c.Background = Color.FromHex("#FDE7F0"));
+        ActivitySceneKit.AddCamera("#FDE7F0");
 
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -3.6f, 0);
@@ -40,7 +39,7 @@ public static class ActivityPreviewScene
         dog.Transform.Position = new Vector3(0, -3.2f, 0);
         dog.AddComponent<SkeletonAnimation>(s =>
         {
-            s.SkeletonDataAsset = new SkeletonDataAsset("Rigs/dog_1.json");
+            s.SkeletonDataAsset = DogRigs.DogData[1];
             s.InitialSkinName = "stand";
             s.AnimationName = "animation1";
             s.Loop = true;

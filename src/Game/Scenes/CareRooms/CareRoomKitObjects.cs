@@ -1,5 +1,6 @@
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Kit;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -7,6 +8,7 @@ namespace DogCare.Game.Scenes;
 /// <summary>The kit's scene objects of one care room, made by <see cref="CareRoomScene.AddKitObjects"/> and handed to the room's controller.</summary>
 public sealed class CareRoomKitObjects
 {
+    public ActivitySceneParts Activity = null!;
     public SceneObject SidePanel = null!;
     public List<SceneObject> PanelTools = new();
     public List<SceneObject> UseTools = new();
@@ -15,12 +17,10 @@ public sealed class CareRoomKitObjects
     public List<Sprite> HintImages = new();
     public SceneObject ToolComplete = null!;
     public List<ParticleSystem> Bursts = new();
-    public SceneObject MoreAppsScreen = null!;
-    public Button MoreAppsButton = null!;
-    public Button MoreAppsClose = null!;
+    public MoreAppsOverlay MoreApps = null!;
     public MoveController Move = null!;
 
-    /// <summary>Sets the kit members of a room controller (call it in the controller's setup).</summary>
+    /// <summary>Sets the kit members of a room controller, the activity's bar and panel included (call it in the controller's setup).</summary>
     public void Wire(CareRoomKit room)
     {
         room.SidePanel = SidePanel;
@@ -31,14 +31,11 @@ public sealed class CareRoomKitObjects
         room.HintImages = HintImages;
         room.ToolComplete = ToolComplete;
         room.progressBarParticle = Bursts;
-        room.MoreAppsScreen = MoreAppsScreen;
+        room.MoreApps = MoreApps;
+        room.MoreAppsScreen = MoreApps.MoreAppsScreen;
         room.move = Move;
-    }
-
-    /// <summary>The overlay's two buttons call the room's handlers.</summary>
-    public void BindMoreApps(CareRoomKit room)
-    {
-        MoreAppsButton.OnClick.AddListener(room.ShowMoreAppsScreen);
-        MoreAppsClose.OnClick.AddListener(room.HideMoreAppsScreen);
+        room.Progress = Activity.Fill;
+        room.Bar = Activity.Bar;
+        room.Complete = Activity.Complete;
     }
 }

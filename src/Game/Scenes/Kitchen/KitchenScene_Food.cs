@@ -76,21 +76,11 @@ public static partial class KitchenScene
         return new FoodStage(menu, sandwich);
     }
 
+    // Dressed as the current dog when it first shows, with its voice.
     private static SceneObject BuildDog(out SkeletonAnimation skeleton)
     {
-        var dog = new SceneObject("Dog");
-        dog.Transform.Position = DogAt;
-        dog.Transform.LocalScale = new Vector3(DogScale, DogScale, 1);
-        skeleton = dog.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.SkeletonDataAsset = new SkeletonDataAsset("Rigs/dog_0.json");
-            s.InitialSkinName = "sit";
-            s.SortingOrder = 10;
-        });
-        // Dressed as the current dog when it first shows, with its voice.
-        dog.AddComponent<SetCharacter>(c => c.skeletonData = Enumerable.Range(0, PopUpManager.DogCount)
-            .Select(i => new SkeletonDataAsset($"Rigs/dog_{i}.json")).ToArray());
-        return dog;
+        skeleton = ActivitySceneKit.AddDog(World.Current, DogAt, DogScale, sortingOrder: 10, skin: "sit");
+        return skeleton.Object;
     }
 
     /// <summary>Moves a picture's drawing sideways from its pivot by turning its art into a child.</summary>

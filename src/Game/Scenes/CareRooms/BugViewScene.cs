@@ -13,8 +13,7 @@ namespace DogCare.Game.Scenes;
 /// </summary>
 public static class BugViewScene
 {
-    public const string Name = "BugView";
-    public const int LevelNo = 3;
+    public static string Name => Activities.BugRoom.Scene;
     private const string Art = "Art/CareRooms/Bug/";
 
     public static readonly Vector3 DogPosition = new(-0.4f, -4.2f, 0f);
@@ -45,21 +44,22 @@ public static class BugViewScene
 
     public static void Build(World world)
     {
-        CareRoomScene.AddRunServices(world);
-        CareRoomScene.AddCamera("#EAF7E4");
-        CareRoomScene.AddBackground(Art + "bug_room_background.svg");
+        RunServices.EnsureFor(world);
+        ActivitySceneKit.AddCamera("#EAF7E4");
+        ActivitySceneKit.AddBackground(Art + "bug_room_background.svg");
 
-        var dog = CareRoomScene.AddDog(world, DogPosition, DogScale);
+        var dog = ActivitySceneKit.AddDog(world, DogPosition, DogScale);
 
         var empty = new SceneObject("Empty");
-        var hairs = Place("Hair", HairSpots, Art + "hair_tangle.svg", BugView.HairsTag, 5, new Vector2(0.9f, 0.8f), scale: 1.15f);
-        var thorns = Place("Throne", ThornSpots, Art + "thorn.svg", BugView.ThronesTag, 6, new Vector2(0.7f, 0.7f), scale: 1.1f);
-        var bugs = Place("Bug", BugSpots, "Art/Activities/bug.svg", BugView.BugsTag, 7, new Vector2(0.7f, 0.7f), scale: 0.62f);
-        var leaves = Place("Leaf", LeafSpots, Art + "leaf_green.svg", BugView.LeafTag, 8, new Vector2(0.95f, 0.85f), scale: 1.15f);
-        foreach (var leaf in leaves) leaf.SetActive(false);
+        var hairs = Props.Place(Props.AtSpots("Hair", HairSpots, new Prop("", default, Art + "hair_tangle.svg", 5, 1.15f, BugView.HairsTag, new Vector2(0.9f, 0.8f))));
+        var thorns = Props.Place(Props.AtSpots("Throne", ThornSpots, new Prop("", default, Art + "thorn.svg", 6, 1.1f, BugView.ThronesTag, new Vector2(0.7f, 0.7f))));
+        var bugs = Props.Place(Props.AtSpots("Bug", BugSpots, new Prop("", default, "Art/Activities/bug.svg", 7, 0.62f, BugView.BugsTag, new Vector2(0.7f, 0.7f))));
+        // Switched on by the room's deal.
+        var leaves = Props.Place(Props.AtSpots("Leaf", LeafSpots, new Prop("", default, Art + "leaf_green.svg", 8, 1.15f, BugView.LeafTag, new Vector2(0.95f, 0.85f), Active: false)));
         AddAnchors(dog, [(hairs, HairBones), (thorns, ThornBones), (bugs, BugBones), (leaves, LeafBones)]);
 
-        var kit = CareRoomScene.AddKitObjects(world, BugView.PanelOut, IconSpots,
+        var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.BugRoom });
+        var kit = CareRoomScene.AddKitObjects(activity, BugView.PanelOut, IconSpots,
         [
             new ToolArt(BugView.PanelComb, "Comb", Art + "comb.svg", 0.5f, Vector2.Zero),
             new ToolArt(BugView.PanelPlucker, "Plucker", Art + "tweezers_open.svg", 0.22f, new Vector2(0f, -0.42f)),
@@ -86,14 +86,10 @@ public static class BugViewScene
         });
         powder.SetActive(false);
 
-        var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = LevelNo });
-
         var manager = new SceneObject("GameManager");
-        var room = manager.AddComponent<BugView>(v =>
+        manager.AddComponent<BugView>(v =>
         {
             kit.Wire(v);
-            v.Progress = activity.Fill;
-            v.Complete = activity.Complete;
             v.skeletonAnimation = dog;
             v.Leaves = leaves;
             v.LeavesTypes = [Sprite.Load(Art + "leaf_green.svg"), Sprite.Load(Art + "leaf_orange.svg")];
@@ -104,7 +100,6 @@ public static class BugViewScene
             v.Powder = powder;
             v.Empty = empty;
         });
-        kit.BindMoreApps(room);
     }
 
     private static void AddAnchors(SkeletonAnimation dog, (List<SceneObject> Items, string[] Bones)[] groups)
@@ -117,30 +112,11 @@ public static class BugViewScene
                 list.Add(items[i]);
             }
         foreach (var (bone, items) in byBone)
-            new SceneObject("Anchor_" + bone).AddComponent<BoneAnchor>(a =>
+            new SceneObject("Anchor_" + bone).AddComponent<BoneFollower>(a =>
             {
                 a.Dog = dog;
                 a.BoneName = bone;
                 a.Items = items;
             });
-    }
-
-    private static List<SceneObject> Place(string name, Vector3[] spots, string art, string tag, int order, Vector2 box, float scale = 1f)
-    {
-        var list = new List<SceneObject>();
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var o = new SceneObject($"{name}{i + 1}") { Tag = tag };
-            o.Transform.Position = spots[i];
-            o.Transform.LocalScale = new Vector3(scale, scale, 1);
-            o.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Sprite.Load(art);
-                r.SortingOrder = order;
-            });
-            o.AddComponent<BoxCollider2D>(c => c.Size = box / scale);
-            list.Add(o);
-        }
-        return list;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Rigs;
 using DogCare.Game.MiniGames.Catch;
-using DogCare.Game.MiniGames.Frame;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes;
@@ -13,7 +13,7 @@ namespace DogCare.Game.Scenes;
 /// </summary>
 public static class CatchGameScene
 {
-    public const string Name = "CatchGame";
+    public static string Name => Activities.CatchGame.Scene;
     public const float DogScale = 1.15f;
 
     private const string Art = "Art/MiniGames/Catch/";
@@ -27,19 +27,12 @@ public static class CatchGameScene
 
     public static void Build(World world)
     {
-        Shell.Activity.RunServices.EnsureFor(world);
-        CareRoomScene.AddCamera("#7EC8F2");
-        CareRoomScene.AddBackground("Art/Home/home_background.svg");
+        RunServices.EnsureFor(world);
+        ActivitySceneKit.AddCamera("#7EC8F2");
+        ActivitySceneKit.AddBackground("Art/Home/home_background.svg");
 
-        int dogIndex = Math.Clamp(world.Preferences.GetInt(SoundManager.CURRENT_CAHARCTER_KEY, 0), 0, 8);
-        var dog = new SceneObject(CatchGame.DogName);
-        dog.Transform.Position = CatchGame.DogDown;
-        dog.Transform.LocalScale = new Vector3(DogScale, DogScale, 1f);
-        var skeleton = dog.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.SkeletonDataAsset = new SkeletonDataAsset($"Rigs/dog_{dogIndex}.json");
-            s.SortingOrder = 2;
-        });
+        var skeleton = ActivitySceneKit.AddDog(world, CatchGame.DogDown, DogScale, CatchGame.DogName, sortingOrder: 2);
+        var dog = skeleton.Object;
         // The catch area first: on a tap over both, the dog's own box (made later) is the one hit.
         var catchArea = new SceneObject("Collider", dog);
         catchArea.AddComponent<BoxCollider2D>(b =>
@@ -84,14 +77,13 @@ public static class CatchGameScene
         hint.AddComponent<Animator>(a => a.AddState("Pulse", new AnimatorClip(0.9f, loop: true)
             .Add("", AnimatorProperty.LocalScale, (0f, 1f), (0.45f, 0.85f), (0.9f, 1f))));
 
-        var tick = MiniGameWorld.AddTick(new Vector3(5.9f, 2.4f, 0f));
+        var tick = ActivitySceneKit.AddTick(new Vector3(5.9f, 2.4f, 0f), 30, pops: true);
 
-        var parts = MiniGameSceneKit.Add(world, canBeLost: false);
+        var parts = MiniGameSceneKit.Add(world, Activities.CatchGame, canBeLost: false);
 
         var controller = new SceneObject("CatchGame");
         var move = controller.AddComponent<MoveController>();
-        var overlay = controller.AddComponent<MoreAppsOverlay>(o => o.Form = MoreAppsForm.CareRoom);
-        var game = controller.AddComponent<CatchGame>(c =>
+        controller.AddComponent<CatchGame>(c =>
         {
             c.ball = balls;
             c.Collider = catchArea;
@@ -100,12 +92,12 @@ public static class CatchGameScene
             c.PanelAnimationNames = [.. DogRigs.CatchAnimations];
             c.move = move;
             c.Progress = parts.Kit.Fill;
+            c.Bar = parts.Kit.Bar;
             c.progressBarParticle = parts.StepEffects;
             c.ToolComplete = tick;
             c.Complete = parts.Kit.Complete;
             c.badgeCanvas = parts.BadgeCanvas;
-            c.MoreApps = overlay;
+            c.MoreApps = parts.MoreApps;
         });
-        parts.BindMoreApps(overlay, game.ShowMoreAppsScreen, game.HideMoreAppsScreen);
     }
 }

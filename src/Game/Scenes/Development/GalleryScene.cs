@@ -40,9 +40,7 @@ public static class GalleryScene
 
     public static void Build(World world)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>(c => c.Background = Color.FromHex("#FFF4E0"));
+        ActivitySceneKit.AddCamera("#FFF4E0");
 
         var art = FindArt();
         int pageCount = Math.Max(1, (art.Count + PerPage - 1) / PerPage);

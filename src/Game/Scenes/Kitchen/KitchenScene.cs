@@ -24,11 +24,8 @@ public static partial class KitchenScene
     public static void Build(World world)
     {
         RunServices.EnsureFor(world);
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>(c => c.Background = Color.FromHex("#FFF4E0"));
-
-        Picture("Background", "kitchen_background", new Vector3(0, 0, 0), -10);
+        ActivitySceneKit.AddCamera("#FFF4E0");
+        ActivitySceneKit.AddBackground(Art + "kitchen_background.svg", -10);
 
         var soundObject = new SceneObject("KitchenSoundManager");
         soundObject.AddComponent<AudioSource>();
@@ -184,25 +181,6 @@ public static partial class KitchenScene
         });
     }
 
-    private static SceneObject Tick()
-    {
-        var tick = new SceneObject("ToolComplete");
-        tick.Transform.Position = new Vector3(0, 0.6f, 0);
-        tick.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
-        tick.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Sprite.Load("Art/Ui/button_circle_green.svg");
-            r.SortingOrder = 35;
-        });
-        var icon = new SceneObject("Tick", tick);
-        icon.Transform.LocalPosition = new Vector3(0, 0.025f, 0);
-        icon.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Sprite.Load("Art/Icons/icon_tick.svg");
-            r.SortingOrder = 36;
-        });
-        tick.SetActive(false);
-        return tick;
-    }
+    private static SceneObject Tick() => ActivitySceneKit.AddTick(new Vector3(0, 0.6f, 0), 35, scale: 1.6f);
     #endregion
 }

@@ -1,5 +1,4 @@
 using DogCare.Engine;
-using DogCare.Game.MiniGames.Frame;
 using DogCare.Game.Shell.Activity;
 
 namespace DogCare.Game.Scenes;
@@ -18,18 +17,9 @@ public sealed class MiniGameSceneParts
     /// <summary>The current dog cheering on the completion panel.</summary>
     public required SceneObject HappyDog { get; init; }
 
-    public required SceneObject MoreAppsScreen { get; init; }
-    public required Button MoreAppsButton { get; init; }
-    public required Button MoreAppsClose { get; init; }
+    /// <summary>The scene's more-apps overlay, its buttons bound: the game sets its hooks and forwards its handlers to it.</summary>
+    public required MoreAppsOverlay MoreApps { get; init; }
 
     /// <summary>One burst per fifth of the bar, at that point of the bar.</summary>
     public required ParticleSystem[] StepEffects { get; init; }
-
-    /// <summary>Binds the more-apps buttons to the scene's overlay and gives it its screen.</summary>
-    public void BindMoreApps(MoreAppsOverlay overlay, Action show, Action hide)
-    {
-        overlay.MoreAppsScreen = MoreAppsScreen;
-        MoreAppsButton.OnClick.AddListener(show);
-        MoreAppsClose.OnClick.AddListener(hide);
-    }
 }
