@@ -24,7 +24,7 @@ public static class Activities
     public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9);
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10);
 
-    public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, Price: 25, Icon: "dog_race");
+    public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, DogRaceScene.Build, 25, "dog_race");
     public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, Price: 25, Icon: "car_drive");
     public static readonly ActivityRow HitTheCat = new("HitTheCat", ActivityKind.MiniGame, 2, Price: 20, Icon: "hit_the_cat");
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
