@@ -34,7 +34,7 @@ public static class Activities
     public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, Price: 25, Icon: "basketball");
     public static readonly ActivityRow ZelmoColourGame = new("ZelmoColourGame", ActivityKind.MiniGame, 8, Price: 30, Icon: "zelmo_colour_game");
     public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, Price: 30, Icon: "zelmo_water_slide");
-    public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, Price: 30, Icon: "zelmo_pillar_game");
+    public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, ZelmoPillarGameScene.Build, 30, "zelmo_pillar_game");
     public static readonly ActivityRow BubbleWand = new("BubbleWand", ActivityKind.MiniGame, 11, Price: 20, Icon: "bubble_wand");
     public static readonly ActivityRow CardFlip = new("CardFlip", ActivityKind.MiniGame, 12, Price: 20, Icon: "card_flip");
 
