@@ -32,7 +32,7 @@ public static class DogRaceScene
     public const float JumpForce = 440f;
     public const float DogGravity = 2f;
 
-    public static readonly Vector2 DogBox = new(1.7f, 1.6f);
+    public static readonly Vector2 DogBox = new(1.4f, 1.6f);
     public static readonly Vector2 DogBoxOffset = new(0.15f, 0.8f);
 
     public static void Build(World world)
@@ -210,7 +210,7 @@ public static class DogRaceScene
             new Vector2(1.5f, 0.35f), new Vector2(0f, 0.05f), race, level);
         // The hole's rim lies on the feet line and the grass of its near rim is drawn over it.
         var hole = Item("Hole", CollisionWithObjects.HoleTag, "hole.svg", new Vector2(0.5f, 0.62f), "hole_grass.svg", new Vector2(0.5f, 0f), new Vector3(0f, -0.58f, 0f),
-            new Vector2(1.1f, 0.3f), new Vector2(0f, 0.05f), race, level);
+            new Vector2(0.9f, 0.3f), new Vector2(0f, 0.05f), race, level);
         return (bone, mud, hole);
     }
 
