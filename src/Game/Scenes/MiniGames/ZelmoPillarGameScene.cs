@@ -23,11 +23,17 @@ public static class ZelmoPillarGameScene
 
     public static readonly Vector3 ZelmoStart = new(-3.5f, 0.5f, 0f);
     public const float ZelmoScale = 0.8f;
-    public const float ZelmoRadius = 0.5f;
+    public const float ZelmoRadius = 0.45f;
+
+    /// <summary>How far above the zelmo's origin its round body sits, in world units.</summary>
+    public const float ZelmoCentre = 0.48f;
+
+    /// <summary>With this mass one tap's push of 300 lifts the zelmo by 4 units a second (about 0.8 units up from hovering).</summary>
+    public const float ZelmoMass = 1.5f;
 
     /// <summary>The spawner's height and the opening between the two parts of a pillar.</summary>
     public static readonly Vector3 SpawnerAt = new(11f, 0.4f, 0f);
-    public const float Gap = 3.4f;
+    public const float Gap = 4.6f;
     public static readonly Vector2 PartSize = new(1.57f, 7.04f);
 
     /// <summary>The floor's deadly top edge.</summary>
@@ -70,12 +76,13 @@ public static class ZelmoPillarGameScene
         zelmo.AddComponent<Rigidbody2D>(b =>
         {
             b.GravityScale = 0f;
+            b.Mass = ZelmoMass;
             b.Constraints = RigidbodyConstraints2D.FreezeRotation;
         });
         zelmo.AddComponent<CircleCollider2D>(c =>
         {
             c.Radius = ZelmoRadius / ZelmoScale;
-            c.Offset = new Vector2(0f, 0.6f);
+            c.Offset = new Vector2(0f, ZelmoCentre / ZelmoScale);
             c.IsTrigger = true;
         });
 
