@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds the game and runs every test project; ends with the line "N passed, N failed".
+# Builds the game, checks its formatting and runs every test project; ends with the line "N passed, N failed".
 # Installs Xvfb and Mesa for the window test when they are missing and this is a root shell with apt.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -34,6 +34,21 @@ if grep -qE "Build FAILED|[1-9][0-9]* Error\(s\)" "$log"; then
   exit 1
 fi
 
+# The code's layout: dotnet format checks it against .editorconfig. It reads the projects as the
+# build just restored them (--no-restore: no registry is asked). Exit 2 means files need
+# formatting: a failure. Any other failure of the tool itself is reported, not counted.
+format_failed=0
+dotnet format DogCare.slnx --verify-no-changes --no-restore >"$log" 2>&1
+format_status=$?
+if [ "$format_status" -eq 2 ]; then
+  echo "dotnet format: files need formatting (run: dotnet format DogCare.slnx --no-restore)"
+  sed -E 's/ \[[^]]*\]$//' "$log" | sort -u | head -40
+  format_failed=1
+elif [ "$format_status" -ne 0 ]; then
+  echo "warning: dotnet format could not run (exit $format_status); formatting not checked"
+  head -5 "$log"
+fi
+
 # One shared X display for every window the tests open: many xvfb-run calls at once can race
 # for the same display number.
 runner=()
@@ -51,5 +66,6 @@ while read -r f p; do
 done < <(sed -nE 's/.*(Passed|Failed)! +- +Failed: +([0-9]+), +Passed: +([0-9]+),.*/\2 \3/p' "$log")
 
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+failed=$((failed + format_failed))
 echo "$passed passed, $failed failed"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ]

@@ -148,7 +148,16 @@ public static class Program
             {
                 if (options.Screenshot != null)
                 {
-                    host.Renderer.SaveScreenshot(options.Screenshot);
+                    try
+                    {
+                        host.Renderer.SaveScreenshot(options.Screenshot);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        // A folder that is a file, a full disk: one line and a failing exit, not a stack trace.
+                        log.Error($"Dog Care could not save the screenshot '{Path.GetFullPath(options.Screenshot)}': {e.Message}");
+                        return 1;
+                    }
                     log.Info($"Screenshot of frame {last} saved to {Path.GetFullPath(options.Screenshot)}.");
                 }
                 break;

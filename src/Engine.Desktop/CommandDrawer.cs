@@ -123,7 +123,8 @@ internal sealed class CommandDrawer
         var sprite = cmd.Sprite;
         if (sprite == null || cmd.Color.A <= 0f) return;
         float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
-        var entry = sprite.EncodedImage != null ? _sprites.GetEncoded(sprite) : _sprites.Get(sprite.AssetPath, scale);
+        if (sprite.IsReleased) return;
+        var entry = sprite.Picture != null ? _sprites.GetPicture(sprite) : _sprites.Get(sprite.AssetPath, scale);
         if (entry == null) return;
         DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
     }

@@ -60,6 +60,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Render(World world)
     {
         EnsurePicture();
+        _sprites.FreeReleasedPictures();
         var screen = world.Screen;
         _blurs.TakeRequested(_picture, screen.Scale);
 

@@ -48,7 +48,7 @@ public sealed class PreparedArt : IDisposable
             if (i.Sprite != null && i.IsActiveAndEnabled) sprites.Add(i.Sprite);
         var art = new List<(string, float)>();
         foreach (var s in sprites)
-            if (s.EncodedImage == null) art.Add((s.AssetPath, artScale * Sprite.DefaultPixelsPerUnit / s.PixelsPerUnit));
+            if (s.Picture == null && !s.IsReleased) art.Add((s.AssetPath, artScale * Sprite.DefaultPixelsPerUnit / s.PixelsPerUnit));
         return art;
     }
 

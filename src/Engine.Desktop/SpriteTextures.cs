@@ -20,7 +20,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly SvgRasterizer _svg = new();
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _undecodable = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, Entry> _pictures = new(ReferenceEqualityComparer.Instance);
     private PreparedArt? _prepared;
 
     public int Count => _entries.Count;
@@ -78,23 +78,27 @@ internal sealed class SpriteTextures : IDisposable
         return e;
     }
 
-    /// <summary>
-    /// The texture of a picture held in memory (a downloaded icon), decoded once; null when it
-    /// cannot be decoded, and then it is not tried again.
-    /// </summary>
-    public Entry? GetEncoded(Sprite sprite)
+    /// <summary>The texture of a decoded picture (a downloaded icon), uploaded at its first drawing.</summary>
+    public Entry? GetPicture(Sprite sprite)
     {
-        if (_entries.TryGetValue(sprite.AssetPath, out var e)) return e;
-        if (_undecodable.Contains(sprite.AssetPath)) return null;
-        var image = EncodedPictures.Decode(sprite.EncodedImage!);
-        if (image == null)
-        {
-            _undecodable.Add(sprite.AssetPath);
-            return null;
-        }
+        if (_pictures.TryGetValue(sprite, out var e)) return e;
+        if (sprite.Picture is not { } picture) return null;
+        var image = new RgbaImage(picture.Width, picture.Height, picture.Rgba);
         e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One };
-        _entries.Add(sprite.AssetPath, e);
+        _pictures.Add(sprite, e);
         return e;
+    }
+
+    /// <summary>Frees the textures of picture sprites that were let go (the more-apps list closed).</summary>
+    public void FreeReleasedPictures()
+    {
+        if (_pictures.Count == 0) return;
+        foreach (var (sprite, e) in _pictures)
+        {
+            if (!sprite.IsReleased) continue;
+            Raylib.UnloadTexture(e.Texture);
+            _pictures.Remove(sprite);
+        }
     }
 
     public void Dispose()
@@ -102,6 +106,8 @@ internal sealed class SpriteTextures : IDisposable
         _prepared?.Dispose();
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
+        foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
+        _pictures.Clear();
         _svg.Dispose();
     }
 }

@@ -48,7 +48,8 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"a\": \"x\"}}")]
+    [InlineData("{\"ints\": {\"a\": 1}")]
+    [InlineData("\"just a string\"")]
     [InlineData("")]
     public void DamagedFile_IsMovedAside_AndTheStoreStartsWithDefaults(string content)
     {

@@ -55,6 +55,71 @@ internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
 
     private static ProgramRun RunOnce(string dll, bool needsWindow, string[] args)
     {
+        using var process = StartProcess(dll, needsWindow, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not exit within {Limit.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>How a run ended that was sent SIGTERM while it played.</summary>
+    public sealed record Terminated(int ExitCode, string StdErr, long PeakMemoryBytes, TimeSpan ExitTook);
+
+    /// <summary>
+    /// Runs the program in a window for <paramref name="playFor"/>, then sends it SIGTERM (as a
+    /// desktop's log-out does) and times how long it takes to end.
+    /// </summary>
+    public static Terminated StartAndTerminate(string programFolder, TimeSpan playFor, params string[] args)
+    {
+        using var process = StartProcess(Path.Combine(programFolder, "DogCare.dll"), needsWindow: true, args);
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        Thread.Sleep(playFor);
+        // Under xvfb-run the game is a child of the wrapper: the signal goes to the game itself.
+        int game = GameProcessId(process.Id);
+        long peak = PeakMemory(game);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using (var kill = Process.Start("kill", ["-TERM", game.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not exit within {Limit.TotalSeconds} s of SIGTERM");
+        }
+        var took = clock.Elapsed;
+        process.WaitForExit();
+        _ = stdout.Result;
+        return new Terminated(process.ExitCode, stderr.Result, peak, took);
+    }
+
+    private static int GameProcessId(int started)
+    {
+        // The game is the dotnet process among the started one and its descendants (xvfb-run's
+        // own command line names the game's file too, so the program name decides).
+        var todo = new Queue<int>([started]);
+        while (todo.TryDequeue(out int pid))
+        {
+            var argv = File.ReadAllText($"/proc/{pid}/cmdline").Split('\0');
+            if (Path.GetFileName(argv[0]) == "dotnet" && argv.Any(a => a.EndsWith("DogCare.dll", StringComparison.Ordinal))) return pid;
+            foreach (var child in File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                todo.Enqueue(int.Parse(child, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        throw new InvalidOperationException("the game's process was not found under " + started);
+    }
+
+    /// <summary>The largest resident memory the process has had (VmHWM), in bytes.</summary>
+    private static long PeakMemory(int pid)
+    {
+        var line = File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+    }
+
+    private static Process StartProcess(string dll, bool needsWindow, string[] args)
+    {
         if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built: {dll} is missing");
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -72,17 +137,7 @@ internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
         }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("the program could not be started");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not exit within {Limit.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi) ?? throw new InvalidOperationException("the program could not be started");
     }
 
     private static string? FindOnPath(string name)

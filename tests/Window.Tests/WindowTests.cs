@@ -27,6 +27,24 @@ public sealed class WindowTests
         Assert.True(File.Exists(temp.File("data/dog-care.log")), "the log was not kept in --data-dir");
     }
 
+    [Theory]
+    [InlineData("a-file/shot.png")]
+    [InlineData("a-folder")]
+    public void ScreenshotThatCannotBeWritten_EndsOnOneLine_WithAFailingExit(string where)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("a-file"), "not a folder");
+        Directory.CreateDirectory(temp.File("a-folder"));
+
+        var run = ProgramRun.Start(ProgramRun.ProgramFolder, needsWindow: true,
+            "--scene", "Gallery", "--screenshot", temp.File(where), "--frames", "3", "--data-dir", temp.File("data"), "--windowed");
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.StdErr}");
+        var line = Assert.Single(run.ErrorLines, l => l.Contains("could not save the screenshot", StringComparison.Ordinal));
+        Assert.Contains(temp.File(where), line);
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("at ", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string, string> BrokenAssets => new()
     {
         // A picture that is not well-formed XML, found by the gallery's scan.
@@ -75,7 +93,7 @@ public sealed class WindowTests
     }
 
     /// <summary>The built program with its own copy of the assets (the native libraries linked), so a test can break one file.</summary>
-    private static string CopyOfProgram(string into)
+    internal static string CopyOfProgram(string into)
     {
         string from = ProgramRun.ProgramFolder;
         Directory.CreateDirectory(into);

@@ -196,30 +196,67 @@ class Part:
     def svg(self):
         return Group([self]).svg()
 
+    def map(self, f, color=None):
+        """The same part with every point taken through f and every colour through color."""
+        c = color or (lambda v: v)
+        shapes = lambda ss: None if ss is None else [s.map(f) for s in ss]  # noqa: E731
+        els = lambda es: [El(e.shape.map(f), c(e.fill), c(e.stroke) if e.stroke else None, e.width,  # noqa: E731
+                             e.opacity, e.clip) for e in es]
+        return Part(shapes(self.base), c(self.fill), shadow=c(self.shadow) if self.shadow else None,
+                    light=c(self.light) if self.light else None, clipped=els(self.clipped),
+                    details=els(self.details), under=els(self.under), outline=self.outline,
+                    shade=self.shade, line=self.line, light_shapes=shapes(self.light_shapes),
+                    outline_shapes=shapes(self.outline_shapes))
+
 
 class Group:
-    """Several parts drawn into one picture, first at the back."""
+    """Several parts drawn into one picture, first at the back.
 
-    def __init__(self, parts):
+    A frame (x0, y0, x1, y1) fixes the picture's box, so pictures that are laid over each other
+    in a scene share one origin whatever they show.
+    """
+
+    def __init__(self, parts, frame=None):
         self.parts = parts
+        self.frame = frame
 
     def bbox(self):
+        if self.frame:
+            return self.frame
         bs = [p.bbox() for p in self.parts]
         return (min(b[0] for b in bs), min(b[1] for b in bs), max(b[2] for b in bs), max(b[3] for b in bs))
 
-    def svg(self):
-        x0, y0, x1, y1 = self.bbox()
+    def svg(self, whole_px=False):
+        """The picture's text and its box; whole_px widens the box to whole pixels, sized in px."""
+        x0, y0, x1, y1 = pixel_box(self.bbox()) if whole_px else self.bbox()
         w, h = (x1 - x0) * PX, (y1 - y0) * PX
+        unit = "px" if whole_px else ""
 
         def tf(p):
             return ((p[0] - x0) * PX, (y1 - p[1]) * PX)
 
-        out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{fmt(w)}" height="{fmt(h)}" '
+        out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{fmt(w)}{unit}" height="{fmt(h)}{unit}" '
                f'viewBox="0 0 {fmt(w)} {fmt(h)}">']
-        for i, p in enumerate(self.parts):
+        for i, p in enumerate(flat(self.parts)):
             out.append(p.render(tf, f"c{i}"))
         out.append('</svg>')
         return "\n".join(out) + "\n", (x0, y0, x1, y1)
+
+
+def pixel_box(box):
+    """The box grown at the right and the bottom to a whole number of pixels each way."""
+    x0, y0, x1, y1 = box
+    w, h = math.ceil(round((x1 - x0) * PX, 3)), math.ceil(round((y1 - y0) * PX, 3))
+    return x0, y1 - h / PX, x0 + w / PX, y1
+
+
+def flat(parts):
+    """Parts in drawing order, groups opened."""
+    for p in parts:
+        if isinstance(p, Group):
+            yield from flat(p.parts)
+        else:
+            yield p
 
 
 def el_svg(e, tf):

@@ -64,6 +64,10 @@ public sealed partial class World : IDisposable
     public AudioSystem Audio { get; }
     public SceneManager Scenes { get; }
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Decodes downloaded pictures (the desktop back end sets it); none in a headless world.</summary>
+    public IPictureDecoder? PictureDecoder { get; set; }
+
     public IClock Clock { get; set; } = new SystemClock();
 
     /// <summary>True while the app is paused (window minimised or unfocused).</summary>

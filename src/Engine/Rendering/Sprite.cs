@@ -40,21 +40,31 @@ public sealed class Sprite
         return new Sprite(assetPath, size, pivot, pixelsPerUnit);
     }
 
-    private static int _encodedCount;
+    private static int _pictureCount;
 
     /// <summary>
-    /// The picture's own PNG or JPEG bytes when it did not come from the assets (a downloaded
-    /// icon); its <see cref="AssetPath"/> is then only a unique key.
+    /// The pixels of a picture that did not come from the assets (a downloaded icon); its
+    /// <see cref="AssetPath"/> is then only a unique key.
     /// </summary>
-    public byte[]? EncodedImage { get; private init; }
+    public DecodedPicture? Picture { get; private set; }
 
-    /// <summary>A sprite of a PNG or JPEG file held in memory, or null when the bytes are not one (or too large).</summary>
-    public static Sprite? FromEncodedImage(byte[] data)
+    /// <summary>Set once <see cref="Release"/> was called: the back end frees its texture and the sprite draws nothing.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>A sprite of decoded pixels, as large in pixels as the picture.</summary>
+    public static Sprite FromPicture(DecodedPicture picture, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        if (!EncodedImageSize.TryRead(data, out var size)) return null;
-        string key = "encoded:" + Interlocked.Increment(ref _encodedCount);
-        return new Sprite(key, size) { EncodedImage = data };
+        ArgumentNullException.ThrowIfNull(picture);
+        string key = "picture:" + Interlocked.Increment(ref _pictureCount);
+        return new Sprite(key, new Vector2(picture.Width, picture.Height), null, pixelsPerUnit) { Picture = picture };
+    }
+
+    /// <summary>Lets go of a picture sprite's pixels and texture; for asset sprites it does nothing.</summary>
+    public void Release()
+    {
+        if (Picture == null) return;
+        Picture = null;
+        IsReleased = true;
     }
 
     public override string ToString() => AssetPath;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Kitchen;
@@ -42,6 +43,9 @@ public sealed class FoodSelectionManager : Behaviour
 
     public Image? Progress;
     public ParticleSystem?[] progressBarParticle = [];
+
+    /// <summary>The scene's bar: a fill asked for here glides there on the HUD, whatever switches off meanwhile.</summary>
+    public ProgressBar? Bar;
 
     public SceneObject? randomObject;
 
@@ -153,5 +157,10 @@ public sealed class FoodSelectionManager : Behaviour
     }
 
     /// <summary>Closes in on <paramref name="value"/> over about a second, then sparkles particle <paramref name="index"/>.</summary>
-    public IEnumerator<Wait> FillBar(float value, int index) => FoodActivity.FillBar(Progress, progressBarParticle, value, index);
+    public IEnumerator<Wait> FillBar(float value, int index)
+    {
+        if (Bar == null) return FoodActivity.FillBar(Progress, progressBarParticle, value, index);
+        Bar.FillTo(value, index);
+        return Enumerable.Empty<Wait>().GetEnumerator();
+    }
 }

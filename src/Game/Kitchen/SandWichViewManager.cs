@@ -88,6 +88,6 @@ public sealed class SandWichViewManager : FoodActivity
         if (Progress == null) return;
         float fill = Progress.FillAmount;
         // On the menu, which stays on after this object goes off, so the fill reaches full and sparkles.
-        objFoodSelectionManager.StartRoutine(FillBar(Progress, progressBarParticle, fill + 1f, fill != 0f ? 1 : 0));
+        objFoodSelectionManager.StartRoutine(objFoodSelectionManager.FillBar(fill + 1f, fill != 0f ? 1 : 0));
     }
 }

@@ -46,20 +46,23 @@ public class EncodedImageSizeTests
         bool ok = EncodedImageSize.TryRead(data, out var size);
         Assert.True(ok == expected.HasValue, what);
         if (expected is { } e) Assert.Equal(e, size);
-        var sprite = Sprite.FromEncodedImage(data);
-        Assert.Equal(expected.HasValue, sprite != null);
-        if (sprite != null)
-        {
-            Assert.Same(data, sprite.EncodedImage);
-            Assert.Equal(expected!.Value, sprite.SizeInPixels);
-        }
     }
 
     [Fact]
-    public void TwoPicturesInMemory_HaveDifferentKeys()
+    public void PictureSprites_HaveTheirPixelSizeAndOwnKeys_AndReleaseLetsGoOfThePixels()
     {
-        var a = Sprite.FromEncodedImage(Png1x1)!;
-        var b = Sprite.FromEncodedImage(Png1x1)!;
+        var pixels = new DecodedPicture(3, 2, new byte[3 * 2 * 4]);
+        var a = Sprite.FromPicture(pixels);
+        var b = Sprite.FromPicture(pixels);
         Assert.NotEqual(a.AssetPath, b.AssetPath);
+        Assert.Equal(new Vector2(3, 2), a.SizeInPixels);
+
+        a.Release();
+        Assert.True(a.IsReleased);
+        Assert.Null(a.Picture);
+        Assert.Same(pixels, b.Picture);
+        var asset = new Sprite("Art/Ui/coin.svg", new Vector2(10, 10));
+        asset.Release();
+        Assert.False(asset.IsReleased);
     }
 }

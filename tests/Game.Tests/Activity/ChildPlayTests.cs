@@ -14,6 +14,7 @@ public class ChildPlayTests
 {
     private static readonly string[] Built = ["BugView", "Kitchen", "CatchGame", "CupAndGlass", "MainScreen"];
     private static readonly string[] HomeButtons = ["BtnExitHome", "BtnPanelHome", "BtnHome", "BtnGameOverHome"];
+    private static readonly string[] OverlayCloses = ["BtnCloseMoreApps", "BtnMoreAppsClose"];
 
     [Theory]
     [InlineData("BugView", 4)]
@@ -48,6 +49,13 @@ public class ChildPlayTests
         for (int attempt = 0; attempt < 4 && !home; attempt++)
         {
             host.RunSeconds(1f);
+            // A more-apps overlay left open covers the HUD: the child closes it first.
+            var overlayClose = OverlayCloses.Select(n => game.World.Find(n)).FirstOrDefault(o => o != null);
+            if (overlayClose != null)
+            {
+                host.TapObject(overlayClose.Name);
+                host.RunSeconds(1.5f);
+            }
             var button = HomeButtons.Select(n => game.World.Find(n)).FirstOrDefault(o => o != null);
             if (button != null) host.TapObject(button.Name);
             else host.Back();

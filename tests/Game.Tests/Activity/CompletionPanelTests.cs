@@ -8,7 +8,7 @@ namespace DogCare.Game.Tests.Activity;
 public class CompletionPanelTests
 {
     [Fact]
-    public void Completion_CountsPlaysAJingleHidesTheHudShowsTheReward_AndPaysAfterTheTenthCoin()
+    public void Completion_CountsPlaysAJingleHidesTheHudShowsTheReward_CreditsAtOnce_AndMovesTheCounterWithTheTenthCoin()
     {
         using var f = new ActivityFixture();
         var wallet = CoinManager.Instance;
@@ -22,19 +22,23 @@ public class CompletionPanelTests
         Assert.True(f.Kit.Celebration.ActiveSelf);
         Assert.True(PopUpManager.Instance.WhichLevelCompleted[3]);
 
-        // The first coin 0.15 s after the panel opens, the tenth at 1.5 s, the balance right after.
+        // Credited and saved as the panel opens: a crash while the coins fly keeps them.
+        Assert.Equal(before + 25, wallet.Coins);
+        Assert.Equal(before + 25, f.World.Preferences.GetInt(CoinManager.PPK_COINS));
+        var counter = f.World.Find("LblTotalCoins")!.GetComponent<Text>()!;
+
+        // The first coin 0.15 s after the panel opens, the tenth at 1.5 s.
         f.Host.RunSeconds(0.1f);
         Assert.Equal(0, f.FlyingCoinsMade);
         f.Host.RunSeconds(0.1f);
         Assert.Equal(1, f.FlyingCoinsMade);
         f.Host.RunSeconds(1.2f);
         Assert.Equal(9, f.FlyingCoinsMade);
-        Assert.Equal(before, wallet.Coins);
         f.Host.RunSeconds(0.15f);
         Assert.Equal(10, f.FlyingCoinsMade);
         Assert.Equal(before + 25, wallet.Coins);
         Assert.Equal(before + 25, f.World.Preferences.GetInt(CoinManager.PPK_COINS));
-        Assert.Equal((before + 25).ToString(), f.World.Find("LblTotalCoins")!.GetComponent<Text>()!.Value);
+        Assert.Equal((before + 25).ToString(), counter.Value);
 
         // Every coin arrived at the counter and waits switched off; no more are made.
         f.Host.RunSeconds(3f);
@@ -63,7 +67,7 @@ public class CompletionPanelTests
     }
 
     [Fact]
-    public void DoubleReward_WatchedThroughTheStandInVideo_PaysAgainAfterTenMoreCoins_AndHidesTheButton()
+    public void DoubleReward_WatchedThroughTheStandInVideo_PaysAgainAsItEnds_FliesTenMoreCoins_AndHidesTheButton()
     {
         using var f = new ActivityFixture();
         f.Sound.CompleteCount = 2;
@@ -81,7 +85,7 @@ public class CompletionPanelTests
         Assert.False(RewardedVideoAd.Shared.IsShowing);
         Assert.Equal(1, f.Host.AudioPlays.Count(p => p.Clip == "Win"));
         Assert.False(f.Kit.BtnDouble.ActiveSelf);
-        Assert.Equal(before + 25, wallet.Coins);
+        Assert.Equal(before + 50, wallet.Coins);
         f.Host.RunSeconds(1.6f);
         Assert.Equal(20, f.FlyingCoinsMade);
         Assert.Equal(before + 50, wallet.Coins);
@@ -182,7 +186,7 @@ public class CompletionPanelTests
         f.Complete();
         int reward = f.Kit.ViewComplete.Reward(f.Sound.LevelNo);
         f.Host.RunSeconds(1f);
-        Assert.Equal(before, CoinManager.Instance.Coins);
+        Assert.Equal(before + reward, CoinManager.Instance.Coins);
         f.Load(DisableHomeButton.HomeScene);
         f.Host.RunSeconds(2f);
         Assert.Equal(before + reward, CoinManager.Instance.Coins);
@@ -206,5 +210,33 @@ public class CompletionPanelTests
         Assert.Equal(before + view.Reward(9), CoinManager.Instance.Coins);
         foreach (var missing in new[] { "\"LblCoins\"", "\"Finish\"", "\"BtnDouble\"" })
             Assert.Contains(host.Log.Captured, l => l.Text.Contains(missing, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void WithoutTheDoubleButton_ThePanelClosesUp_LeavingNoEmptyBand(int completedBefore, bool doubleShown)
+    {
+        using var f = new ActivityFixture();
+        f.Sound.CompleteCount = completedBefore;
+        f.Complete();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(doubleShown, f.Kit.BtnDouble.ActiveSelf);
+        UiRect Bounds(string name) => RectTransform.Of(f.World.Find(name)!).WorldBounds;
+        var panel = RectTransform.Of(f.Kit.Panel).WorldBounds;
+        var coins = Bounds("LblCoins");
+        var home = Bounds("BtnPanelHome");
+        float band = coins.Min.Y - home.Max.Y;
+        if (doubleShown)
+        {
+            var twice = Bounds("BtnDouble");
+            Assert.True(twice.Max.Y < coins.Center.Y && twice.Min.Y > home.Max.Y - 1f, $"double {twice} coins {coins} home {home}");
+        }
+        else
+        {
+            Assert.True(band < 60f, $"coins {coins} home {home}: an empty band of {band} px between the reward and the buttons");
+        }
+        // The panel ends just below its buttons, with or without the double reward.
+        Assert.InRange(home.Min.Y - panel.Min.Y, -20f, 60f);
     }
 }

@@ -78,7 +78,7 @@ public class HudTests
     }
 
     [Fact]
-    public void BackKey_ShowsThePopupAtOnce_FreezesThreeTenthsLater_AndASecondPressDoesNothing()
+    public void BackKey_ShowsThePopupAtOnce_FreezesThreeTenthsLater_AndASecondPressClosesIt()
     {
         using var f = new ActivityFixture();
         f.Host.Back();
@@ -93,14 +93,10 @@ public class HudTests
         Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.False(f.Sound.IsHomeTap);
 
+        // The back key again is the pop-up's close: time runs at once, the flags and the pop-up go 0.8 s later.
         f.Host.Back();
-        f.Host.RunSeconds(1f);
-        Assert.True(f.Kit.Exit.ActiveSelf);
-        Assert.Equal(0f, f.World.Time.TimeScale);
-
-        // Close: time runs at once, the flags and the pop-up go 0.8 s later.
-        f.Host.TapObject("BtnResume");
         Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.Equal(1, Clicks(f));
         Assert.True(f.Sound.IsPause);
         Assert.True(Tweener.PauseMove);
         f.Host.RunSeconds(0.8f);
@@ -288,5 +284,54 @@ public class HudTests
         f.Complete();
         f.Host.Back();
         Assert.Equal(1, ownPauses);
+    }
+
+    [Fact]
+    public void EveryButtonOfTheHudItsPopUpAndThePanel_PressesWithTheButtonFeedback()
+    {
+        using var f = new ActivityFixture(o => o.MoreGamesButton = true);
+        var roots = new[] { f.Kit.HudCanvas, f.Kit.Exit, f.Kit.Complete };
+        var buttons = new List<Button>();
+        foreach (var root in roots) root.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.True(buttons.Count >= 10, $"{buttons.Count} buttons");
+        foreach (var button in buttons)
+        {
+            Assert.True(button.Object.GetComponent<ButtonClick>() != null, $"{button.Object.Name} has no button feedback");
+            Assert.True(button.Object.GetComponent<Animator>() != null, $"{button.Object.Name} has no press animation");
+        }
+    }
+
+    [Fact]
+    public void AQuickSecondTapOnThePopUpsClose_IsNotTakenTwice_AndTheCloseAnswersAgainAfterItsRest()
+    {
+        using var f = new ActivityFixture();
+        f.Host.Back();
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        f.Host.TapObject("BtnExitClose");
+        f.Host.TapObject("BtnExitClose");
+        Assert.Equal(1, Clicks(f));
+        f.Host.RunSeconds(1f);
+        Assert.False(f.Kit.Exit.ActiveSelf);
+
+        // Opened again, the close is ready at once.
+        f.Host.Back();
+        f.Host.RunSeconds(0.5f);
+        Assert.True(f.Kit.ExitClose.Interactable);
+        f.Host.TapObject("BtnExitClose");
+        Assert.Equal(2, Clicks(f));
+    }
+
+    [Fact]
+    public void InAMiniGame_TheDoubleRewardButton_StaysUntappable_ThoughItPressesWithTheFeedback()
+    {
+        using var f = new ActivityFixture(o => o.LevelNo = 6);
+        f.Sound.CompleteCount = 2;
+        f.Complete();
+        var button = f.Kit.BtnDouble.GetComponent<Button>()!;
+        Assert.True(f.Kit.BtnDouble.ActiveSelf);
+        Assert.False(button.Interactable);
+        f.Host.RunSeconds(1.5f);
+        Assert.False(button.Interactable);
     }
 }

@@ -38,6 +38,7 @@ public class BugRoomFromHomeTests
         Assert.Equal(1, game.World.Preferences.GetInt("ViewCompleted3", 0));
         Assert.True(PopUpManager.Instance.WhichLevelCompleted[Activities.BugRoom.Number]);
 
+        host.RunSeconds(0.1f);   // the coins are credited as the panel opens: let it pop in before the tap
         game.Tap("BtnPanelHome");
         Assert.True(host.RunUntil(() => game.Scene == "MainScreen", 6f));
         host.RunSeconds(1.5f);

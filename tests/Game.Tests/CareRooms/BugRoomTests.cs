@@ -102,13 +102,13 @@ public class BugRoomTests
         d.MoveToolTo(BugView.Plucker, thorn.Transform.Position);
         Assert.True(room.PluckerClose.ActiveSelf);
         Assert.False(room.UseTools[BugView.Plucker].ActiveSelf);
-        Assert.Null(room.move.MoveObject);
+        Assert.Null(room.move!.MoveObject);
         Assert.False(room.IsEnableTouch);
         Assert.Equal(1, room.ThroneCount);
         d.Lift();                                              // lifting now does nothing
         host.RunSeconds(1f);
         host.Tap(BugRoomDriver.XY(room.PanelTools[BugView.Plucker].Transform.Position));
-        Assert.Null(room.move.MoveObject);                     // picking again is refused
+        Assert.Null(room.move!.MoveObject);                     // picking again is refused
 
         host.RunSeconds(2.1f);                                 // 2.2 s pull, 0.7 s fall, 0.3 s drop
         Assert.False(room.PanelTools[BugView.Plucker].ActiveSelf);

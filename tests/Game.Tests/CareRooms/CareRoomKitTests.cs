@@ -150,7 +150,7 @@ public class CareRoomKitTests
         using var host = new HeadlessHost();
         var f = KitFixture.Open(host, Preset(room));
         f.TakeAndHold(0, new Vector2(-3f, -2f));
-        Assert.Same(f.Room.UseTools[0], f.Room.move.MoveObject);
+        Assert.Same(f.Room.UseTools[0], f.Room.move!.MoveObject);
         Assert.False(f.Room.PanelTools[0].ActiveSelf);
         Assert.Equal(f.Room.Settings.HasToolHint, f.Room.ToolHint!.ActiveSelf);
 
@@ -170,7 +170,7 @@ public class CareRoomKitTests
 
         host.RunSeconds(0.3f);
         f.TakeAndHold(0, new Vector2(-1f, -1f));              // the tool can be taken again
-        Assert.Same(f.Room.UseTools[0], f.Room.move.MoveObject);
+        Assert.Same(f.Room.UseTools[0], f.Room.move!.MoveObject);
     }
 
     [Theory]
@@ -210,12 +210,12 @@ public class CareRoomKitTests
     {
         using var host = new HeadlessHost();
         var f = KitFixture.Open(host, CareRoomSettings.BugRoom);
-        f.Room.move.MoveObject = f.Room.UseTools[0];    // a copy held by the drag controller
+        f.Room.move!.MoveObject = f.Room.UseTools[0];    // a copy held by the drag controller
         host.Tap(f.IconPoint(1));
         Assert.True(f.Room.PanelTools[1].ActiveSelf);
-        Assert.Same(f.Room.UseTools[0], f.Room.move.MoveObject);
+        Assert.Same(f.Room.UseTools[0], f.Room.move!.MoveObject);
 
-        f.Room.move.MoveObject = null;
+        f.Room.move!.MoveObject = null;
         f.Room.IsEnableTouch = false;
         int presses = f.Room.Presses;
         host.Tap(f.IconPoint(1));

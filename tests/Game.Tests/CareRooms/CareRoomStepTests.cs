@@ -163,4 +163,66 @@ public class CareRoomStepTests
         Assert.False(s.Room.UseTools[0].ActiveSelf);
         Assert.Equal(1, s.Room.WhichToolUsed);
     }
+
+    /// <summary>A room without tools: two bones tapped three times each, then a lid the room opens in a routine of its own.</summary>
+    private sealed class TapRoom(CareRoomSettings settings) : CareRoomKit(settings)
+    {
+        public List<SceneObject> Bones = new(), Lid = new();
+        public readonly List<int> Taps = new();
+
+        protected override IReadOnlyList<CareRoomStep> BuildSteps() =>
+        [
+            new() { Step = 0, Targets = Bones, TargetTag = "Bone", Contact = CareContact.Tap, TapsPerTarget = 3 },
+            new() { Step = 1, Targets = Lid, Contact = CareContact.Tap, TargetDoneByRoom = true, Burst = 1 },
+        ];
+
+        protected override void OnTargetTapped(CareRoomStep step, SceneObject target, int taps)
+        {
+            Taps.Add(taps);
+            if (step.TargetDoneByRoom) StartRoutine(OpenLid(step));
+        }
+
+        private IEnumerator<Wait> OpenLid(CareRoomStep step)
+        {
+            yield return Wait.ForSeconds(1f);
+            TargetDone(step);
+        }
+    }
+
+    [Fact]
+    public void ARoomWithoutTools_TakesEachTargetAfterItsTaps_AndWaitsForItsOwnRoutine()
+    {
+        using var host = new HeadlessHost(seed: 3);
+        TapRoom room = null!;
+        ActivitySceneParts activity = null!;
+        host.World.Scenes.Register("TapRoom", world =>
+        {
+            ActivitySceneKit.AddCamera("#FFFFFF");
+            activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = 2 });
+            var kit = CareRoomScene.AddKitObjects(activity, Vector3.Zero, [], [], [], "Art/CareRooms/Bug/sparkle.svg");
+            Assert.Null(kit.SidePanel);
+            Assert.Null(kit.Move);
+            room = new SceneObject("GameManager").AddComponent(new TapRoom(Settings with { EndWait = 0.5f, ReleaseDelay = null }));
+            kit.Wire(room);
+            room.Bones = [Target("Bone1", "Bone", new(-3f, 0f)), Target("Bone2", "Bone", new(3f, 0f))];
+            room.Lid = [Target("Lid", "Untagged", new(0f, 3f))];
+        });
+        host.LoadScene("TapRoom");
+        host.Step();
+
+        for (int i = 0; i < 3; i++) host.Tap(XY(room.Bones[0]));
+        host.Tap(XY(room.Bones[0]));                    // a fourth tap on a taken bone is nothing
+        Assert.Equal(0, room.WhichToolUsed);
+        for (int i = 0; i < 3; i++) host.Tap(XY(room.Bones[1]));
+        Assert.Equal([1, 2, 3, 1, 2, 3], room.Taps);
+        Assert.Equal(1, room.WhichToolUsed);
+
+        host.Tap(XY(room.Lid[0]));
+        host.Tap(XY(room.Lid[0]));                      // taken: the second tap starts no second routine
+        Assert.Equal(1, room.WhichToolUsed);
+        host.RunSeconds(1.05f);
+        Assert.Equal(Settings.FinalStep, room.WhichToolUsed);
+        Assert.Equal(0.5f, room.BarTarget, 4);
+        Assert.True(host.RunUntil(() => activity.Complete.ActiveSelf, 1f));
+    }
 }

@@ -29,7 +29,7 @@ internal sealed class TestRoom : CareRoomKit
     public override void OnTouchEnded(int newScore)
     {
         if (Settings.ReleaseDelay is not { } delay || WhichToolUsed != 0) return;
-        int k = UseTools.IndexOf(move.MoveObject!);
+        int k = UseTools.IndexOf(move!.MoveObject!);
         if (k < 0) return;
         HideToolsHint();
         IsEnableTouch = false;

@@ -47,6 +47,30 @@ public class ChosenDogTests
     }
 
     [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    [InlineData(9)]
+    public void AStoredDogNumberOutOfRange_ShowsTheFirstDog_InEveryDisplay(int stored)
+    {
+        using var host = WithCurrentDog(0);
+        host.World.Preferences.SetInt(SoundManager.CURRENT_CAHARCTER_KEY, stored);
+        var rigs = Rigs();
+        var world = new SceneObject("Dog");
+        var skeleton = world.AddComponent<SkeletonAnimation>(a => a.SkeletonDataAsset = rigs[5]);
+        world.AddComponent<SetCharacter>(c => c.skeletonData = rigs);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panelDog = new SceneObject("PanelDog", canvas);
+        var graphic = panelDog.AddComponent<SkeletonGraphic>(g => g.SkeletonDataAsset = rigs[5]);
+        panelDog.AddComponent<SetCharacterGameOver>(c => c.skeletonData = rigs);
+        host.Step(2);
+
+        Assert.Equal(0, host.Log.ExceptionCount);
+        Assert.Same(rigs[0], skeleton.SkeletonDataAsset);
+        Assert.Same(rigs[0], graphic.SkeletonDataAsset);
+    }
+
+    [Theory]
     [InlineData("eat", "Eat")]
     [InlineData("car_horn", "CarHorn")]
     [InlineData("tounge", "tounge")]

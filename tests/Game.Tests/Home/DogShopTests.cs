@@ -1,3 +1,4 @@
+using DogCare.Engine;
 using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Services;
 using Xunit;
@@ -35,6 +36,11 @@ public class DogShopTests : IDisposable
         Assert.Equal(1, game.World.Preferences.GetInt("IsCharacterUnlocked" + dog));
         Assert.True(shop.Purchased[dog - 3].ActiveSelf);
         Assert.Equal("Purchased", shop.LblCoins[dog - 3].Value);
+        // The plate reads as bought: no coin beside the text, and the tick clear of the dog's face.
+        Assert.False(shop.CoinIcons[dog - 3].ActiveSelf);
+        var tick = RectTransform.Of(shop.Purchased[dog - 3]).WorldBounds;
+        var plate = RectTransform.Of(shop.Purchased[dog - 3].Parent!).WorldBounds;
+        Assert.True(tick.Center.X > plate.Center.X + 60f && tick.Center.Y > plate.Max.Y - 40f, $"tick {tick} not in the top corner of {plate}");
         Assert.False(game.Menus.NoCoins.ActiveSelf);
         Assert.Contains(game.Host.AudioPlays, p => p.Clip.Contains("ButtonClickPurchase"));
     }

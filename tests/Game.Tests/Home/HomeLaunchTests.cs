@@ -193,18 +193,38 @@ public class HomeLaunchTests
     }
 
     [Fact]
-    public void AnActivityWhoseSceneIsMissing_IsLoggedAndTheHomeScreenAnswersAgain()
+    public void AnActivityWhoseSceneIsMissing_ShowsItsBubbleDimmed_AndATapOnItsDogStartsNothing()
     {
         using var game = new HomeFixture(standIns: false);
         var level = game.Level;
+        int dimmed = 0;
+        for (int d = 0; d < 3; d++)
+        {
+            int activity = level.ActivityOf(d);
+            string? scene = level.ActivityScenes[activity];
+            bool available = activity == LevelManager.MiniGameActivity || game.World.Scenes.IsRegistered(scene!);
+            Assert.Equal(available, level.IsAvailable(activity));
+            Assert.Equal(available ? 1f : LevelManager.UnavailableAlpha, level.Popups[d].GetComponent<RandomHide>()!.Dim);
+            Assert.True(level.PopupIcons[d].Color.A <= (available ? 1f : LevelManager.UnavailableAlpha) + 1e-4f);
+            if (!available) dimmed++;
+        }
+        Assert.True(level.IsAvailable(5));
+        Assert.False(level.IsAvailable(9));
+
         game.Deal(0, 9);
         game.Run(1f);
+        int clicks = game.Clicks;
         game.Tap("Dog1");
+        Assert.Equal(clicks, game.Clicks);
         game.Run(0.8f + 3f + 1.2f);
-        Assert.Contains(game.Host.Log.Captured, l => l.Text.Contains("Temprature"));
-        game.Run(1.2f);
+        Assert.False(level.Loading.ActiveSelf);
         Assert.Equal("MainScreen", game.Scene);
         Assert.True(level.IsEnableTouch);
-        Assert.False(level.Loading.ActiveSelf);
+        Assert.DoesNotContain(game.Host.Log.Captured, l => l.Text.Contains("Temprature"));
+
+        // A dog whose activity is in the build still goes.
+        game.Deal(0, 5);
+        game.Tap("Dog1");
+        Assert.True(game.Host.RunUntil(() => game.Scene == "Kitchen", 6f));
     }
 }

@@ -99,15 +99,18 @@ public class HomeMenuTests
     }
 
     [Fact]
-    public void AVideoWatchedFromTheShop_StartsTheCooldown_FliesTenCoins_AndPays100WithTheTenth()
+    public void AVideoWatchedFromTheShop_StartsTheCooldown_Pays100AsItEnds_AndTellsTheCounterWithTheTenthCoin()
     {
         using var game = new HomeFixture();
         var menus = game.Menus;
         menus.ShowShop();
         game.Run(2f);
         int before = game.Coins;
+        int told = 0;
+        CoinManager.CoinsUpdated += _ => told++;
         game.Tap("BtnWatchAds");
         Assert.True(game.Host.RunUntil(() => PopUpManager.Instance.timerIsRunning, 2f));
+        Assert.Equal(before + 100, game.Coins);
         var run = PopUpManager.Instance;
         Assert.True(run.timeRemaining > 179.9f);
         Assert.False(menus.WatchAds.Interactable);
@@ -119,13 +122,48 @@ public class HomeMenuTests
 
         game.Run(9 * 0.15f);
         Assert.Equal(9, menus.CoinCreated);
-        Assert.Equal(before, game.Coins);
+        Assert.Equal(0, told);
         game.Run(0.15f);
         Assert.Equal(10, menus.CoinCreated);
+        Assert.Equal(1, told);
         Assert.Equal(before + 100, game.Coins);
         game.Run(1f);
         Assert.Equal(10, menus.CoinCreated);
         Assert.Equal(before + 100, game.Coins);
+    }
+
+    [Fact]
+    public void TheCooldownLabel_ReadsThreeMinutesAtMost_FromItsFirstFrame_AndAfterAVisitHome()
+    {
+        using var game = new HomeFixture();
+        var menus = game.Menus;
+        menus.ShowShop();
+        game.Run(2f);
+        game.Tap("BtnWatchAds");
+        var seen = new List<string>();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            game.Host.Step();
+            if (menus.timeText.Object.ActiveSelf) seen.Add(menus.timeText.Value);
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal("03:00", seen[0]);
+        Assert.All(seen, t => Assert.Equal("03:00", t));
+
+        // Home again with the cooldown still fresh: the new screens show it without a jump.
+        PopUpManager.Instance.timeRemaining = PopUpManager.CooldownSeconds;
+        game.Reload();
+        menus = game.Menus;
+        menus.ShowShop();
+        seen.Clear();
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Host.Step();
+            if (menus.timeText.Object.ActiveSelf) seen.Add(menus.timeText.Value);
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal("03:00", seen[0]);
+        Assert.All(seen, t => Assert.True(string.CompareOrdinal(t, "03:00") <= 0, t));
     }
 
     [Fact]
@@ -231,6 +269,33 @@ public class HomeMenuTests
         Assert.False(blur.IsCaptured);
         Assert.False(blur.Object.ActiveSelf);
         Assert.False(game.Menus.OverlayStopTouch.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("locked dog")]
+    [InlineData("no-coins shop")]
+    public void AScreenOpenedWithoutABackdropButton_StillHasTheBackdrop(string how)
+    {
+        using var game = new HomeFixture(before: p => p.SetInt(CoinManager.PPK_COINS, 0));
+        game.Run(1.5f);
+        var blur = game.Menus.objStaticBlurredScreen;
+        SceneObject screen;
+        if (how == "locked dog")
+        {
+            game.Tap("Dog5");
+            screen = game.Menus.DogScreen;
+        }
+        else
+        {
+            game.Menus.ShowNoCoinsScreen();
+            game.Run(2f);
+            game.Tap("BtnShopFromNoCoins");
+            screen = game.Menus.ShopScreen;
+        }
+        game.Run(1.2f);
+        Assert.True(screen.ActiveSelf);
+        Assert.True(blur.Object.ActiveSelf, "the home screen shows sharp behind the screen");
+        Assert.True(blur.IsCaptured);
     }
 
     [Fact]

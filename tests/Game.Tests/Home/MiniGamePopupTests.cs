@@ -138,16 +138,41 @@ public class MiniGamePopupTests
     }
 
     [Fact]
-    public void AGameWhoseSceneIsMissing_GivesThePopUpBack()
+    public void AGameWhoseSceneIsMissing_ShowsDimmed_AndATapTakesNoCoinsAndStartsNothing()
     {
-        using var game = new HomeFixture(standIns: false, before: p => p.SetInt(CoinManager.PPK_COINS, 100));
+        using var game = new HomeFixture(standIns: false, before: p => p.SetInt(CoinManager.PPK_COINS, 500));
         var popup = Open(game);
-        popup.OnGamePurchase(0);
-        game.Run(0.8f + 3f + 2.5f);
-        Assert.Equal("MainScreen", game.Scene);
+        int missing = Array.FindIndex(popup.LevelName, n => !game.World.Scenes.IsRegistered(n));
+        int present = Array.IndexOf(popup.LevelName, "CatchGame");
+        Assert.True(missing >= 0 && missing < 6 && present >= 0 && present < 6, $"{missing} {present}");
+        Assert.Equal(MiniGameManager.UnavailableAlpha, popup.Slots[missing].GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, popup.Slots[present].GetComponent<CanvasGroup>()!.Alpha);
+
+        game.Tap("Slot" + (missing + 1));
+        game.Run(4.5f);
+        Assert.Equal(500, game.Coins);
         Assert.False(popup.Loading.ActiveSelf);
-        Assert.True(game.Menus.IsSettingOpen);
-        popup.OnGamePurchase(2);
-        Assert.Equal(100 - 25 - 20, game.Coins);
+        Assert.Equal("MainScreen", game.Scene);
+        Assert.False(popup.IsStartingGame);
+
+        game.Tap("Slot" + (present + 1));
+        Assert.Equal(500 - popup.GamePrice[present], game.Coins);
+        Assert.True(game.Host.RunUntil(() => game.Scene == "CatchGame", 6f));
+    }
+
+    [Fact]
+    public void AShortLastPage_IsCentred_NotLeftInTheTopLeftCorner()
+    {
+        using var game = new HomeFixture();
+        var popup = Open(game);
+        var fullPage = popup.Slots.Select(s => RectTransform.Of(s).AnchoredPosition).ToArray();
+        // A full page keeps its grid of three by two around the middle.
+        Assert.Equal(0f, fullPage.Average(p => p.X), 0.01f);
+        Assert.Equal(2, fullPage.Select(p => p.Y).Distinct().Count());
+        popup.ShowNextPage();
+        popup.ShowNextPage();
+        Assert.Equal(1, popup.Slots.Count(s => s.ActiveSelf));
+        var last = RectTransform.Of(popup.Slots[0]).AnchoredPosition;
+        Assert.Equal(popup.GridCentre, last);
     }
 }

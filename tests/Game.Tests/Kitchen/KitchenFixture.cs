@@ -31,7 +31,7 @@ internal sealed class KitchenFixture : IDisposable
         if (Scene != "MainScreen") throw new InvalidOperationException($"in '{Scene}', not on the home screen");
         var level = World.FindObjectOfType<LevelManager>()!;
         Host.RunSeconds(1f);
-        level.skeletonAnimation[0].Object.Name = KitchenScene.ActivityNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        level.skeletonAnimation[0].Object.Name = Activities.Kitchen.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Host.TapObject("Dog1");
         if (!Host.RunUntil(() => Scene == KitchenScene.Name, 8f)) throw new InvalidOperationException("the kitchen did not load");
         Host.Step();

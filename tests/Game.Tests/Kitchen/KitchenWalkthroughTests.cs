@@ -18,7 +18,7 @@ public class KitchenWalkthroughTests
         for (int visit = 1; visit <= 4; visit++)
         {
             k.GoToKitchenFromHome();
-            Assert.Equal(KitchenScene.ActivityNumber, SoundManager.Instance.LevelNo);
+            Assert.Equal(Activities.Kitchen.Number, SoundManager.Instance.LevelNo);
             bool dirty = k.World.FindAllWithTag(DirtyObjectManager.TappedTag).Count > 0;
             dirtyVisits.Add(dirty);
             if (dirty) k.CleanKitchen();

@@ -242,4 +242,27 @@ public class SandwichTests
         Assert.Equal(before + 2, k.Host.AudioPlays.Count(p => p.Clip == "KitchenSoundManager_toolSelect"));
         Assert.Equal(1, k.Menu.foodCount);
     }
+
+    [Fact]
+    public void TheSidePanels_SlideInBelowTheHudButtons_AndTheHintHandIsTheCareRoomsPicture()
+    {
+        using var k = OpenSandwich();
+        float lowestButton = float.MaxValue;
+        foreach (var name in new[] { "BtnHome", "BtnRestart", "BtnMoreApps" })
+        {
+            var rect = RectTransform.Of(k.World.Find(name)!).WorldBounds;
+            lowestButton = MathF.Min(lowestButton, (rect.Min.Y - Canvas.ReferenceSize.Y / 2f) / Sprite.DefaultPixelsPerUnit);
+        }
+        foreach (var name in new[] { "SidePanel1", "SidePanel2" })
+        {
+            // The panel's art is a child drawn beside its pivot.
+            var panel = k.World.Walk(activeOnly: false).First(o => o.Name == name + "Art");
+            var sprite = panel.GetComponent<SpriteRenderer>()!.Sprite!;
+            float top = panel.Transform.Position.Y + sprite.Size.Y * (1f - sprite.Pivot.Y);
+            Assert.True(top < lowestButton, $"{name} reaches {top}, the buttons start at {lowestButton}");
+            float bottom = top - sprite.Size.Y;
+            Assert.True(bottom > -5f, $"{name} runs off the screen's bottom ({bottom})");
+        }
+        Assert.Equal("Art/CareRooms/Kit/hint_hand.svg", k.Find("Hand").GetComponent<SpriteRenderer>()!.Sprite!.AssetPath);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Scenes.Home;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Language;
 using DogCare.Game.Tests.Shell;
@@ -85,6 +86,10 @@ public sealed class LanguageScreenTests : IDisposable
         host.TapObject("German");
         var changes = new List<SystemLanguage>();
         LocalizationService.Instance.LocaleChanged += changes.Add;
+        // A second tap within the button's rest is not taken.
+        host.TapObject("German");
+        Assert.Empty(changes);
+        host.RunSeconds(ButtonClick.RestSeconds);
         host.TapObject("German");
         Assert.Equal(new[] { SystemLanguage.German }, changes);
         Assert.Equal(2, host.AudioPlays.Count(p => p.Clip == "ButtonClick"));

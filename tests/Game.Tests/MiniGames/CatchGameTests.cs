@@ -112,4 +112,17 @@ public class CatchGameTests
         Assert.False(game.IsJump);
         Assert.Equal(CatchGame.DogDown.Y, dog.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void TheCompletionPanel_HidesTheSceneDogAndItsHint_SoNothingPeeksOutUnderIt()
+    {
+        using var host = new HeadlessHost();
+        var game = Open(host);
+        var dog = game.skeletonAnimation.Object;
+        Assert.True(dog.ActiveSelf);
+        game.Complete.SetActive(true);
+        host.Step();
+        Assert.False(dog.ActiveSelf);
+        Assert.False(game.LbLHint!.ActiveSelf);
+    }
 }

@@ -166,4 +166,18 @@ public class GlassAndBallTests
         host.TouchUpScreen(screen);
         host.Step();
     }
+
+    [Fact]
+    public void ThePanels_CarryTheirHeadings_TheWinPanelInItsTitleRibbon_AndTheLossPanelWithTheSadDog()
+    {
+        using var host = new HeadlessHost();
+        var game = Open(host);
+        Assert.NotNull(game.LblComplete);
+        Assert.Equal("CompleteRibbon", game.LblComplete!.Parent!.Name);
+        Assert.True(game.LblComplete.Parent.Parent!.Name == "CompletePanel");
+        var over = game.gameOverCanvas.Transform.Find("GameOverPanel")!;
+        Assert.NotNull(over.Find("GameOverRibbon")?.Find("LblOver"));
+        var sad = over.Find("OverskeletonAnimation")!.Object.GetComponent<SkeletonGraphic>()!;
+        Assert.Equal("sad", sad.AnimationName);
+    }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.CupAndGlass;
 using DogCare.Game.MiniGames.Frame;
-using DogCare.Game.Shell.Activity;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 using Xunit;
 

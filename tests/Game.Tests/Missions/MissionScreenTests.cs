@@ -1,5 +1,6 @@
 using DogCare.Engine;
 using DogCare.Game.Shell.Missions;
+using DogCare.Game.Shell.Services;
 using Xunit;
 
 namespace DogCare.Game.Tests.Missions;
@@ -29,7 +30,10 @@ public class MissionScreenTests
         Assert.Equal(label, f.Label(mission));
         Assert.Equal(fill, f.Manager.ImgProgress[mission - 1].FillAmount, 3);
         Assert.Equal(reward, f.Coins(mission));
-        Assert.True(f.ClaimButton(mission).Interactable);
+        // Only a reached mission looks, and answers, like a claim.
+        bool claimable = reward == "CLAIM";
+        Assert.Equal(claimable, f.ClaimButton(mission).Interactable);
+        Assert.Equal(claimable ? 1f : TaskManager.NotReachedAlpha, f.ClaimButton(mission).GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]
@@ -70,12 +74,17 @@ public class MissionScreenTests
     }
 
     [Fact]
-    public void ClaimingMission3_StoresTheClaim_FliesTenCoinsFromTheTap_AndCreditsTheRewardWithTheTenth()
+    public void ClaimingMission3_SavesTheClaimWithItsCoins_FliesTenCoinsFromTheTap_AndTellsTheCounterWithTheTenth()
     {
         using var host = new HeadlessHost();
         var f = MissionsFixture.Create(host, Parse("0:3"));
         Assert.True(f.Menus.sign!.ActiveSelf);
+        int told = 0;
+        CoinManager.CoinsUpdated += _ => told++;
         f.TapClaim(3);
+
+        // The claim and its coins are stored together at the tap.
+        Assert.Equal(f.Manager.GiveCoin[2], host.World.Preferences.GetInt(CoinManager.PPK_COINS));
 
         Assert.Equal(1, host.World.Preferences.GetInt("IsClaimed3"));
         Assert.Equal("CLAIMED", f.Coins(3));
@@ -89,9 +98,11 @@ public class MissionScreenTests
             f.ClaimButton(3).Object.GetComponent<RectTransform>()!.WorldBounds.Center));
         host.RunSeconds(0.15f * 9 + 0.01f);
         Assert.Equal(9, f.CoinsSpawned.Count);
-        Assert.Equal(0, f.Wallet.Coins);
+        Assert.Equal(f.Manager.GiveCoin[2], f.Wallet.Coins);
+        Assert.Equal(0, told);
         host.RunSeconds(0.15f);
         Assert.Equal(10, f.CoinsSpawned.Count);
+        Assert.Equal(1, told);
         Assert.Equal(f.Manager.GiveCoin[2], f.Wallet.Coins);
         // The home menus put the coins on the interface, in reference pixels.
         var expected = new System.Numerics.Vector3(960 + tap.X * 108, 540 + tap.Y * 108, 0);
@@ -168,7 +179,9 @@ public class MissionScreenTests
         Assert.Equal("CLAIMED", f.Coins(6));
         Assert.False(f.ClaimButton(6).Interactable);
         Assert.Equal(0.7f, f.ClaimButton(6).Object.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.True(f.ClaimButton(7).Interactable);
+        // Mission 7 is not reached: it is not claimable, and not closed either.
+        Assert.False(f.ClaimButton(7).Interactable);
+        Assert.NotEqual("CLAIMED", f.Coins(7));
 
         host.World.Preferences.SetInt("IsCharacterUnlocked6", 1);
         foreach (var a in MissionRules.Mission7Activities) host.World.Preferences.SetInt("ViewCompleted" + a, 25);
@@ -209,4 +222,17 @@ public class MissionScreenTests
         counters.Split(',', StringSplitOptions.RemoveEmptyEntries)
             .Select(p => p.Split(':'))
             .ToDictionary(p => int.Parse(p[0]), p => int.Parse(p[1]));
+
+    [Fact]
+    public void EveryTextOfTheMissions_IsAtLeastTheSmallestLabelSize()
+    {
+        using var host = new HeadlessHost();
+        var f = MissionsFixture.Create(host, Parse("8:4,0:25"));
+        host.Step();
+        var texts = new List<Text>();
+        f.Manager.Object.GetComponentsInChildren(texts, includeInactive: true);
+        Assert.True(texts.Count >= 7 * 3 + 15, $"{texts.Count} texts");
+        foreach (var text in texts)
+            Assert.True(text.Style.FontSize >= 36f, $"{text.Object.Name} '{text.Value}' at {text.Style.FontSize} px");
+    }
 }

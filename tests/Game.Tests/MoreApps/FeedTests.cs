@@ -26,8 +26,11 @@ public sealed class FeedTests : IDisposable
         public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
     }
 
+    private readonly FakePictureDecoder _decoder = new();
+
     public FeedTests()
     {
+        _host.World.PictureDecoder = _decoder;
         UrlOpener.Opener = _opener;
         _server.Answer(Probe, 200, Marker + "<html><head><title>up</title></head><body>" + new string('x', 500) + "</body></html>");
         MoreAppsFeedSettings.Current = new MoreAppsFeedSettings
@@ -100,7 +103,7 @@ public sealed class FeedTests : IDisposable
         Assert.All(feed.scrollContent!.Object.Transform.Children, c => Assert.Equal("Button", c.Object.Name));
         var request = Assert.Single(_server.Requests, r => r.AbsolutePath == MoreAppsFeedSettings.FeedPath);
         Assert.Equal("?package_name=org.example.dogcare&os_type=android", request.Query);
-        Assert.Contains(Log, l => l.StartsWith("cccc[", StringComparison.Ordinal));
+        Assert.Contains(Log, l => l.StartsWith("cccc feed of ", StringComparison.Ordinal));
         Assert.False(_host.World.Find("Empty")?.ActiveSelf ?? false);
     }
 
@@ -169,7 +172,7 @@ public sealed class FeedTests : IDisposable
             .Single(c => c.Find("GameName")!.Object.GetComponent<Text>()!.Value == name)
             .Find("Icon")!.Object.GetComponent<Image>()!.Sprite!;
         var clock = Stopwatch.StartNew();
-        while (IconOf("Game 1").EncodedImage == null && clock.Elapsed.TotalSeconds < 5)
+        while (IconOf("Game 1").Picture == null && clock.Elapsed.TotalSeconds < 5)
         {
             _host.Step();
             Thread.Sleep(5);
@@ -181,7 +184,7 @@ public sealed class FeedTests : IDisposable
             Thread.Sleep(5);
         }
         Assert.Equal(3, _server.Requests.Count(r => r.AbsolutePath.EndsWith(".png", StringComparison.Ordinal)));
-        Assert.Equal(png, IconOf("Game 1").EncodedImage);
+        Assert.Equal((1, 1), (IconOf("Game 1").Picture!.Width, IconOf("Game 1").Picture!.Height));
         Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 2").AssetPath);
         Assert.Equal(MoreAppsButton.EmptyIcon, IconOf("Game 3").AssetPath);
     }
@@ -305,5 +308,137 @@ public sealed class FeedTests : IDisposable
         screen.SetActive(true);
         RunUntilDone(feed);
         Assert.Equal(2, feed.ButtonCount);
+    }
+
+    [Theory]
+    [InlineData(false, "file:///etc/hostname")]
+    [InlineData(false, "file://")]
+    [InlineData(false, "ftp://127.0.0.1/feed")]
+    [InlineData(true, "file:///etc/hostname")]
+    public void AFeedOrOnlineCheckRedirectedOffTheWeb_IsAFailedFetch(bool probe, string location)
+    {
+        AnswerFeed("[" + App(1) + "]");
+        _server.Answer(probe ? Probe : MoreAppsFeedSettings.FeedPath, new LoopbackServer.Reply(302, Array.Empty<byte>(), Location: location));
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        Assert.True(feed.IsDone);
+        Assert.Equal(0, feed.ButtonCount);
+        Assert.Equal(0, _host.Log.ExceptionCount);
+        if (!probe) Assert.Contains(Log, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));
+        else Assert.DoesNotContain(_server.Requests, r => r.AbsolutePath == MoreAppsFeedSettings.FeedPath);
+    }
+
+    [Fact]
+    public void TheFeedBody_IsNeverWrittenToTheLog()
+    {
+        const string secret = "a-name-only-the-feed-holds";
+        AnswerFeed($"[{App(1)},{{\"id\":\"2\",\"app_name\":\"{secret}\",\"app_icon_url\":\"\",\"package_name\":\"p2\"}}]");
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        Assert.Equal(2, feed.ButtonCount);
+        Assert.DoesNotContain(Log, l => l.Contains(secret, StringComparison.Ordinal) || l.Contains("package_name", StringComparison.Ordinal));
+    }
+
+    /// <summary>A PNG header of the given size (the fake decoder reads no further).</summary>
+    private static byte[] PngHeader(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
+    private ParseJsonData ListWithIcons(int apps, TimeSpan iconDelay = default)
+    {
+        _server.Answer("/big.png", new LoopbackServer.Reply(200, PngHeader(4096, 4096), iconDelay, ContentType: "image/png"));
+        string Entry(int n) => $"{{\"id\":\"{n}\",\"app_name\":\"Game {n}\",\"app_icon_url\":\"{_server.BaseAddress}/big.png?n={n}\",\"package_name\":\"p{n}\"}}";
+        AnswerFeed("[" + string.Join(",", Enumerable.Range(1, apps).Select(Entry)) + "]");
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        return feed;
+    }
+
+    private List<Image> Icons(ParseJsonData feed) => feed.scrollContent!.Object.Transform.Children
+        .Select(c => c.Find("Icon")!.Object.GetComponent<Image>()!).ToList();
+
+    private void StepUntil(Func<bool> done, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            _host.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    [Fact]
+    public void HugeIcons_AreDecodedOffTheFrame_AtTheSizeShown_FreedWhenTheListCloses_AndFetchedAgainWhenItOpens()
+    {
+        var feed = ListWithIcons(4);
+        var icons = Icons(feed);
+        StepUntil(() => icons.All(i => i.Sprite!.Picture != null));
+
+        Assert.All(icons, i => Assert.Equal((190, 190), (i.Sprite!.Picture!.Width, i.Sprite.Picture.Height)));
+        Assert.All(_decoder.Calls, c => Assert.NotEqual(Environment.CurrentManagedThreadId, c.Thread));
+        Assert.All(_decoder.Calls, c => Assert.Equal((190, 190), (c.MaxWidth, c.MaxHeight)));
+        Assert.Equal(4L * 190 * 190 * 4, feed.IconBytes);
+        var shown = icons.Select(i => i.Sprite!).ToList();
+
+        var screen = _host.World.Find("MoreAppsScreen")!;
+        screen.SetActive(false);
+        Assert.All(shown, s => Assert.True(s.IsReleased));
+        Assert.All(icons, i => Assert.Equal(MoreAppsButton.EmptyIcon, i.Sprite!.AssetPath));
+        Assert.Equal(0, feed.IconBytes);
+
+        screen.SetActive(true);
+        StepUntil(() => icons.All(i => i.Sprite!.Picture != null));
+        Assert.All(icons, i => Assert.NotNull(i.Sprite!.Picture));
+        Assert.Equal(8, _decoder.Calls.Count);
+    }
+
+    [Fact]
+    public void Icons_StayWithinTheListsMemoryBudget_TheRestKeepTheEmptyTile()
+    {
+        MoreAppsFeedSettings.Current.MaxIconMemoryBytes = 3L * 190 * 190 * 4;
+        var feed = ListWithIcons(6);
+        var icons = Icons(feed);
+        StepUntil(() => icons.Count(i => i.Sprite!.Picture != null) >= 3 && feed.IconFetchesRunning == 0);
+        for (int i = 0; i < 20; i++) _host.Step();
+
+        Assert.Equal(3, icons.Count(i => i.Sprite!.Picture != null));
+        Assert.True(feed.IconBytes <= MoreAppsFeedSettings.Current.MaxIconMemoryBytes);
+        Assert.Single(Log, l => l.Contains("icons' memory is used up", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ClosingTheList_CancelsIconFetches_HoweverSlowTheServer()
+    {
+        MoreAppsFeedSettings.Current.IconTimeout = TimeSpan.FromSeconds(60);
+        var feed = ListWithIcons(5, iconDelay: TimeSpan.FromSeconds(30));
+        StepUntil(() => _server.Requests.Count(r => r.AbsolutePath == "/big.png") >= MoreAppsFeedSettings.Current.IconsAtOnce);
+        Assert.True(feed.IconFetchesRunning > 0);
+
+        _host.World.Find("MoreAppsScreen")!.SetActive(false);
+        // Well inside the server's 30 s and the 60 s timeout: the fetches were cancelled, not waited for.
+        var clock = Stopwatch.StartNew();
+        while (feed.IconFetchesRunning > 0 && clock.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(10);
+        Assert.Equal(0, feed.IconFetchesRunning);
+        Assert.Empty(_decoder.Calls);
+    }
+
+    [Fact]
+    public void AnIconRedirectedOffTheWeb_KeepsTheEmptyTile()
+    {
+        _server.Answer("/icon.png", new LoopbackServer.Reply(302, Array.Empty<byte>(), Location: "file:///etc/hostname"));
+        AnswerFeed($"[{{\"id\":\"1\",\"app_name\":\"Game 1\",\"app_icon_url\":\"{_server.BaseAddress}/icon.png\",\"package_name\":\"p1\"}}]");
+        var feed = BuildOverlay();
+        RunUntilDone(feed);
+        StepUntil(() => _server.Requests.Any(r => r.AbsolutePath == "/icon.png") && feed.IconFetchesRunning == 0);
+        for (int i = 0; i < 5; i++) _host.Step();
+
+        Assert.Equal(MoreAppsButton.EmptyIcon, Icons(feed).Single().Sprite!.AssetPath);
+        Assert.Equal(0, _host.Log.ExceptionCount);
+        Assert.Equal(0, feed.IconBytes);
     }
 }

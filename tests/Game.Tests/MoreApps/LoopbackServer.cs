@@ -7,11 +7,11 @@ namespace DogCare.Game.Tests.MoreApps;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for the feed tests: each path answers as the test says
-/// (status, body, a delay before the headers), and every request is recorded.
+/// (status, body, a delay before the headers, a redirect), and every request is recorded.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, string ContentType = "application/json");
+    public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, string ContentType = "application/json", string? Location = null);
 
     private readonly HttpListener _listener = new();
     private readonly ConcurrentDictionary<string, Reply> _answers = new();
@@ -63,6 +63,7 @@ internal sealed class LoopbackServer : IDisposable
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, _stop.Token).ConfigureAwait(false);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = answer.ContentType;
+            if (answer.Location != null) context.Response.RedirectLocation = answer.Location;
             context.Response.ContentLength64 = answer.Body.Length;
             await context.Response.OutputStream.WriteAsync(answer.Body, _stop.Token).ConfigureAwait(false);
             context.Response.Close();

@@ -134,7 +134,7 @@ public sealed class CoinSafetyTests : IDisposable
             game.Tap("BtnDouble");
             Assert.True(game.Host.RunUntil(() => game.World.Find("VideoPanel") == null && game.Host.Log.Captured.Any(l => l.Text.Contains("Closed")), 3f));
             game.Run(0.5f);
-            Assert.Equal(Start + reward, game.Coins);
+            Assert.Equal(Start + 2 * reward, game.Coins);
             game.World.Scenes.Load("MainScreen");
             game.Host.Step(2);
             game.Run(3f);
@@ -299,5 +299,100 @@ public sealed class CoinSafetyTests : IDisposable
             Assert.Equal(overPrice < 0 ? 0 : 1, game.World.Preferences.GetInt(LevelManager.UnlockedKey + "3"));
         }
         Assert.Equal(overPrice < 0 ? dogPrice + overPrice : overPrice, CoinsInTheNextRun());
+    }
+
+    public enum Deal
+    {
+        BuyDog,
+        ClaimMission,
+        WatchVideo,
+    }
+
+    /// <summary>
+    /// A hard kill can come between any two writes: each file written while a purchase, a claim
+    /// or a reward goes through must hold the coins together with what they paid for, and the
+    /// reward must be on file before its coins have finished flying.
+    /// </summary>
+    [Theory]
+    [InlineData(Deal.BuyDog)]
+    [InlineData(Deal.ClaimMission)]
+    [InlineData(Deal.WatchVideo)]
+    public void EveryWriteDuringADeal_HoldsTheCoinsWithWhatTheyBought(Deal deal)
+    {
+        var (activity, target) = MissionRules.CoinMissions[0];
+        int price = MainScreenScene.DogPricesInShop[0];
+        string dogKey = LevelManager.UnlockedKey + "3", claimKey = MissionRules.ClaimedKey + 1;
+        using var game = Run(before: p => p.SetInt(ViewComplete.CompletedKeyPrefix + activity, target));
+        RewardedVideoAd.Settings.LoadSeconds = 0.1f;
+        RewardedVideoAd.Settings.VideoSeconds = 0.5f;
+        int reward = 0;
+        switch (deal)
+        {
+            case Deal.BuyDog:
+                game.Tap("BtnDog");
+                Assert.True(game.Host.RunUntil(() => game.Has("BtnBuy3"), 2f));
+                break;
+            case Deal.ClaimMission:
+                OpenMissions(game);
+                reward = game.World.FindObjectOfType<TaskManager>()!.GiveCoin[0];
+                break;
+            default:
+                game.Tap("BtnShop");
+                Assert.True(game.Host.RunUntil(() => game.Has("BtnWatchAds"), 2f));
+                reward = UIManager.VideoReward;
+                break;
+        }
+        game.Run(0.5f);
+
+        var seen = new List<(int Coins, bool Bought)>();
+        game.World.Preferences.Saved += () =>
+        {
+            var onFile = new Preferences(new Log(writeToStderr: false), game.PreferencesPath);
+            bool bought = deal switch
+            {
+                Deal.BuyDog => onFile.GetInt(dogKey) == 1,
+                Deal.ClaimMission => onFile.GetInt(claimKey) == 1,
+                _ => onFile.GetInt(CoinManager.PPK_COINS) != Start,
+            };
+            seen.Add((onFile.GetInt(CoinManager.PPK_COINS), bought));
+        };
+        switch (deal)
+        {
+            case Deal.BuyDog:
+                game.Tap("BtnBuy3");
+                game.Run(0.2f);
+                break;
+            case Deal.ClaimMission:
+                TapClaim(game, 1);
+                game.Run(0.2f);
+                break;
+            default:
+                game.Tap("BtnWatchAds");
+                Assert.True(game.Host.RunUntil(() => game.World.Find("VideoPanel") is null && game.Host.Log.Captured.Any(l => l.Text.Contains("Closed")), 3f));
+                // The first of the ten coins is still on its way.
+                Assert.True(game.World.FindObjectOfType<UIManager>()!.CoinCreated < UIManager.FlyingCoins);
+                break;
+        }
+
+        Assert.NotEmpty(seen);
+        int paid = deal == Deal.BuyDog ? Start - price : Start + reward;
+        Assert.All(seen, s => Assert.Equal(s.Bought ? paid : Start, s.Coins));
+        Assert.True(seen[^1].Bought, "the deal is not on file");
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 40, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    public void Balance_Saturates_InsteadOfWrappingRound(int balance, int change, int expected)
+    {
+        using (var game = Run(balance))
+        {
+            var wallet = CoinManager.Instance;
+            if (change > 0) wallet.AddCoins(change);
+            else wallet.RemoveCoins(-change);
+            Assert.Equal(expected, wallet.Coins);
+        }
+        Assert.Equal(expected, CoinsInTheNextRun());
     }
 }

@@ -53,22 +53,44 @@ public class LeavingTests
     [InlineData("BugView", "BtnPause")]
     [InlineData("Kitchen", "back")]
     [InlineData("CupAndGlass", "BtnPause")]
-    public void APause_WhileTheFadeIntoTheSceneStillClears_IsRefused_SoTheFadeEnds(string scene, string how)
+    public void APause_WhileTheFadeIntoTheSceneStillClears_IsKept_AndFreezesOnlyOnceTheFadeHasEnded(string scene, string how)
     {
         using var game = new GameRun();
         Initiate.Fade(scene, Color.White, 1f);
         Assert.True(game.Host.RunUntil(() => game.Scene == scene, 3f));
         game.Run(0.1f);
+        Assert.True(Initiate.areWeFading);
         if (how == "back") game.Host.Back();
         else game.Tap(how);
         Assert.True(game.Host.RunUntil(() => !Initiate.areWeFading, 3f), $"the fade stands at time scale {game.World.Time.TimeScale}");
         game.Run(1.5f);
-        Assert.Null(game.StuckState(inActivity: true));
-        Assert.False(game.World.Find("Exit")?.ActiveSelf ?? false);
+        Assert.True(game.World.Find("Exit")?.ActiveSelf ?? false, "the press was lost");
+        Assert.Equal(0f, game.World.Time.TimeScale);
 
-        // Once the scene is up, the same pause works as ever.
+        // The back key closes it, and the scene runs on.
         game.Host.Back();
-        game.Run(0.5f);
+        game.Run(1.5f);
+        Assert.Null(game.World.Find("Exit"));
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Null(game.StuckState(inActivity: true));
+    }
+
+    [Fact]
+    public void TheKitchensMoreApps_TappedWhileTheFadeIntoTheSceneStillClears_Opens_AndStopsTimeOnlyAfterTheFade()
+    {
+        using var game = new GameRun();
+        Initiate.Fade("Kitchen", Color.White, 1f);
+        Assert.True(game.Host.RunUntil(() => game.Scene == "Kitchen", 3f));
+        game.Run(0.1f);
+        Assert.True(Initiate.areWeFading);
+        game.Tap("BtnMoreApps");
+        while (Initiate.areWeFading)
+        {
+            Assert.Equal(1f, game.World.Time.TimeScale);
+            game.Host.Step();
+        }
+        game.Run(2f);
+        Assert.NotNull(game.World.Find("MoreAppsScreen"));
         Assert.Equal(0f, game.World.Time.TimeScale);
     }
 

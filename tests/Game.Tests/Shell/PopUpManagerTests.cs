@@ -82,6 +82,7 @@ public class PopUpManagerTests
     }
 
     [Theory]
+    [InlineData(180f, "03:00")]       // started this frame, not counted yet
     [InlineData(179.983f, "03:00")]   // the first frame of a fresh cooldown
     [InlineData(179.99f, "03:00")]
     [InlineData(179f, "03:00")]

@@ -49,6 +49,40 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void TheCloseButton_SitsInTheTopRightCorner_ClearOfTheCountdown_AndATapOnTheCountdownDoesNotClose()
+    {
+        using var host = new HeadlessHost();
+        var ads = StartService(host);
+        int paid = 0;
+        AdmobBanner.OnRewarded += _ => paid++;
+        Assert.True(host.RunUntil(ads.IsRewardedLoaded, 3f));
+        ads.ShowRewardAds();
+        host.Step();
+
+        var close = RectTransform.Of(host.World.Find("BtnCloseVideo")!).WorldBounds;
+        var countdown = RectTransform.Of(host.World.Find("VideoCountdown")!).WorldBounds;
+        Assert.True(close.Min.X > Canvas.ReferenceSize.X * 0.8f && close.Min.Y > Canvas.ReferenceSize.Y * 0.7f, $"close at {close}");
+        Assert.True(close.Max.X <= Canvas.ReferenceSize.X && close.Max.Y <= Canvas.ReferenceSize.Y, $"close at {close}");
+        Assert.True(close.Width >= 0.9f * 108f, "a child's touch target");
+        var overlap = close.Intersect(countdown);
+        Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"close {close} over countdown {countdown}");
+        Assert.True(host.World.Find("VideoCountdown")!.GetComponent<Text>()!.Style.FontSize >= 150f);
+
+        host.TapScreen(host.World.UI.ReferenceToScreen(countdown.Center));
+        Assert.NotNull(Panel(host));
+        host.RunSeconds(5.2f);
+        Assert.Equal(1, paid);
+
+        Assert.True(host.RunUntil(ads.IsRewardedLoaded, 3f));
+        ads.ShowRewardAds();
+        host.Step();
+        host.TapObject("BtnCloseVideo");
+        Assert.Null(Panel(host));
+        host.RunSeconds(6f);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
     public void ClosedEarly_PaysNothing_AndTheNextVideoIsAskedFor0Point2SecondsLater()
     {
         using var host = new HeadlessHost();

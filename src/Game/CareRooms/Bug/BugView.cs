@@ -141,7 +141,7 @@ public sealed class BugView : CareRoomKit
 
     #region The room's own parts of its steps
     // A tapped leaf tumbles down under the room's empty object, off the dog.
-    protected override void OnTargetTapped(CareRoomStep step, SceneObject leaf)
+    protected override void OnTargetTapped(CareRoomStep step, SceneObject leaf, int taps)
     {
         leaf.Transform.SetParent(Empty.Transform, keepWorldPosition: true);
         Fall(leaf);

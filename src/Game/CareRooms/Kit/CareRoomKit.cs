@@ -46,7 +46,8 @@ public abstract partial class CareRoomKit : Behaviour
     public List<ParticleSystem> progressBarParticle = new();
     public SkeletonAnimation? skeletonAnimation;
     public List<string> AnimationNames = new();
-    public MoveController move = null!;
+    /// <summary>The drag controller of the room's tools; null in a room without tools (the x-ray room).</summary>
+    public MoveController? move;
     public SceneObject? MoreAppsScreen;
     public MoreAppsOverlay? MoreApps;
     public SceneObject? Complete;
@@ -94,7 +95,7 @@ public abstract partial class CareRoomKit : Behaviour
     protected override void LateUpdate() => TestContacts();
 
     /// <summary>The room's guard besides <see cref="IsEnableTouch"/>.</summary>
-    protected virtual bool AcceptsPress() => !Settings.InterfaceTest || !move.IsPointerOverUIObject();
+    protected virtual bool AcceptsPress() => !Settings.InterfaceTest || !World.UI.IsPointerOverUI();
 
     /// <summary>Turns the screen point into a world point and hands what lies there to the room.</summary>
     public void checkTouch(Vector2 pos)
@@ -124,14 +125,15 @@ public abstract partial class CareRoomKit : Behaviour
         var icon = PanelTools[k];
         icon.SetActive(false);
         UseTools[k].SetActive(true);
-        move.MoveObject = UseTools[k];
-        move.Offset = offset;
-        move.InitialPosition = icon.Transform.Position;
+        var drag = move ?? throw new InvalidOperationException($"{Settings.Room}: a tool was picked in a room without a drag controller");
+        drag.MoveObject = UseTools[k];
+        drag.Offset = offset;
+        drag.InitialPosition = icon.Transform.Position;
         HideHint();
     }
 
     /// <summary>Is the drag controller holding something.</summary>
-    protected bool IsHolding => move.MoveObject is { IsAlive: true };
+    protected bool IsHolding => move?.MoveObject is { IsAlive: true };
     #endregion
 
     #region Hint hand

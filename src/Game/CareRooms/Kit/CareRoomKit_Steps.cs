@@ -35,7 +35,12 @@ public abstract partial class CareRoomKit
     {
         public int Done;
         public int Goal = -1;
+
+        /// <summary>Per target: frames of contact (rub steps) or taps (tap steps).</summary>
         public readonly List<int> Frames = new();
+
+        /// <summary>Per target: taken off (tap steps).</summary>
+        public readonly List<bool> Taken = new();
     }
 
     public StepProgress ProgressOf(int step)
@@ -45,8 +50,11 @@ public abstract partial class CareRoomKit
     }
 
     #region Room hooks
-    /// <summary>A target of a tap step was tapped (it is untagged and its collider off already): make it go.</summary>
-    protected virtual void OnTargetTapped(CareRoomStep step, SceneObject target) { }
+    /// <summary>
+    /// A tap on a target of a tap step; <paramref name="taps"/> counts this one. At the last tap the
+    /// target is untagged and its collider off already: make it go.
+    /// </summary>
+    protected virtual void OnTargetTapped(CareRoomStep step, SceneObject target, int taps) { }
 
     /// <summary>A frame of a rub step's tool over <paramref name="target"/>.</summary>
     protected virtual void OnRubbing(CareRoomStep step, SceneObject target) { }
@@ -80,7 +88,8 @@ public abstract partial class CareRoomKit
         if (CurrentStep is not { } step) return;
         if (!step.HasTool)
         {
-            if (step.Contact == CareContact.Tap && step.TargetTag.Length > 0 && hit.CompareTag(step.TargetTag)) TapTarget(step, hit);
+            int i = IndexOfTarget(step, hit);
+            if (step.Contact == CareContact.Tap && i >= 0 && IsLeft(step, hit)) TapTarget(step, i);
             return;
         }
         if (hit.Name != step.PickName || IsHolding) return;
@@ -88,17 +97,39 @@ public abstract partial class CareRoomKit
         PickTool(step.Tool, step.Grip);
     }
 
-    private void TapTarget(CareRoomStep step, SceneObject target)
+    private void TapTarget(CareRoomStep step, int i)
     {
+        var target = step.Targets[i];
         var progress = Counted(step);
         if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
         HideHint();
-        // Retagged at once, so a target cannot count twice; a falling one must not catch later taps.
-        target.Tag = Untagged;
-        if (target.GetComponent<Collider>() is { } collider) collider.Enabled = false;
-        OnTargetTapped(step, target);
+        int taps = ++progress.Frames[i];
+        if (taps >= step.TapsPerTarget)
+        {
+            // Taken at once, so a target cannot count twice; a falling one must not catch later taps.
+            progress.Taken[i] = true;
+            if (step.TargetTag.Length > 0) target.Tag = Untagged;
+            if (target.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        }
+        OnTargetTapped(step, target, taps);
+        if (taps < step.TapsPerTarget || step.TargetDoneByRoom) return;
         progress.Done++;
         if (progress.Done >= progress.Goal) CompleteStep(step);
+    }
+
+    private static int IndexOfTarget(CareRoomStep step, SceneObject hit)
+    {
+        for (int i = 0; i < step.Targets.Count; i++)
+            if (ReferenceEquals(step.Targets[i], hit)) return i;
+        return -1;
+    }
+
+    // Not taken yet: still tagged (where the step has a tag) and not finished by its taps.
+    private bool IsLeft(CareRoomStep step, SceneObject target)
+    {
+        if (step.TargetTag.Length > 0 && !target.CompareTag(step.TargetTag)) return false;
+        int i = IndexOfTarget(step, target);
+        return i < 0 || !Counted(step).Taken[i];
     }
 
     /// <summary>The current step's release: its copy goes back to the panel after the room's delay.</summary>
@@ -137,7 +168,7 @@ public abstract partial class CareRoomKit
             if (step.Contact == CareContact.Pluck)
             {
                 // The room holds the tool now: the drag controller lets go without sending it home.
-                move.MoveObject = null;
+                if (move != null) move.MoveObject = null;
                 OnTargetTouched(step, target);
                 // The copy is the room's now, so no further target can touch it this frame.
                 break;
@@ -147,7 +178,7 @@ public abstract partial class CareRoomKit
         if (finished) CompleteStep(step);
     }
 
-    /// <summary>One target of a pluck or drop step is done (the room's routine ended); the last completes the step.</summary>
+    /// <summary>One target of a pluck or drop step (or a tap step the room finishes) is done; the last completes the step.</summary>
     protected void TargetDone(CareRoomStep step)
     {
         var progress = Counted(step);
@@ -162,8 +193,9 @@ public abstract partial class CareRoomKit
         if (progress.Goal >= 0) return progress;
         progress.Goal = 0;
         foreach (var t in step.Targets)
-            if (t.ActiveInHierarchy && t.CompareTag(step.TargetTag)) progress.Goal++;
+            if (t.ActiveInHierarchy && (step.TargetTag.Length == 0 || t.CompareTag(step.TargetTag))) progress.Goal++;
         while (progress.Frames.Count < step.Targets.Count) progress.Frames.Add(0);
+        while (progress.Taken.Count < step.Targets.Count) progress.Taken.Add(false);
         return progress;
     }
     #endregion
@@ -191,7 +223,7 @@ public abstract partial class CareRoomKit
             DropTool(step.Tool, Settings.ReleaseDelay ?? 0f);
         }
         StopHandMoving = false;
-        move.MoveObject = null;
+        if (move != null) move.MoveObject = null;
         AddProgress(step.Burst);
 
         int index = IndexOf(step);

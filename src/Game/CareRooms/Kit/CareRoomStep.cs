@@ -27,10 +27,20 @@ public sealed record CareRoomStep
     /// <summary>Played when the tool is picked, or a target is tapped.</summary>
     public Sound? PickSound { get; init; }
 
-    /// <summary>The step's targets; those still carrying <see cref="TargetTag"/> count.</summary>
+    /// <summary>The step's targets: those switched on (and carrying <see cref="TargetTag"/>, if it is set) count.</summary>
     public IReadOnlyList<SceneObject> Targets { get; init; } = [];
 
+    /// <summary>The tag a target carries until it is done (it is untagged then); rub, pluck and drop steps need one, a tap step may go without.</summary>
     public string TargetTag { get; init; } = "";
+
+    /// <summary>Tap: taps that take one target (the x-ray's bones take three).</summary>
+    public int TapsPerTarget { get; init; } = 1;
+
+    /// <summary>
+    /// Tap: the room finishes each tapped target in its own routine and calls
+    /// <see cref="CareRoomKit.TargetDone"/> at its end (the washroom's lid, the bedroom's milk).
+    /// </summary>
+    public bool TargetDoneByRoom { get; init; }
 
     public CareContact Contact { get; init; }
 

@@ -3,9 +3,9 @@ using DogCare.Engine;
 namespace DogCare.Game.CareRooms.Kit;
 
 /// <summary>
-/// Runs the kit routines that must outlive a room's stop-all: dropping a working copy (the only
-/// thing that turns presses back on), the progress fill and the more-apps overlay routines.
-/// A room that stopped all of its own routines used to lose these and stop answering.
+/// Runs the drop of a working copy, the only thing that turns a room's presses back on, where a
+/// room's stop-all cannot end it: a room that stopped all of its own routines used to lose the
+/// drop and stop answering. (The bar and the more-apps overlay run on the HUD for the same reason.)
 /// </summary>
 public sealed class KitRoutineRunner : Behaviour
 {

@@ -41,12 +41,7 @@ public static class MiniGameFrame
     public static void ShowCelebration() => Celebration.Show();
 
     /// <summary>The last step of a win without a badge offer: jingle, celebration, completion panel.</summary>
-    public static void ShowWin(SceneObject complete)
-    {
-        PlayWinClip();
-        ShowCelebration();
-        complete.SetActive(true);
-    }
+    public static void ShowWin(SceneObject complete) => Celebration.ShowWin(complete);
 
     /// <summary>
     /// The badge check of a won game: true when it switched the badge canvas on (the canvas then

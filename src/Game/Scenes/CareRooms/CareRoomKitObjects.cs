@@ -9,7 +9,7 @@ namespace DogCare.Game.Scenes;
 public sealed class CareRoomKitObjects
 {
     public ActivitySceneParts Activity = null!;
-    public SceneObject SidePanel = null!;
+    public SceneObject? SidePanel;
     public List<SceneObject> PanelTools = new();
     public List<SceneObject> UseTools = new();
     public SceneObject HintHand = null!;
@@ -18,7 +18,7 @@ public sealed class CareRoomKitObjects
     public SceneObject ToolComplete = null!;
     public List<ParticleSystem> Bursts = new();
     public MoreAppsOverlay MoreApps = null!;
-    public MoveController Move = null!;
+    public MoveController? Move;
 
     /// <summary>Sets the kit members of a room controller, the activity's bar and panel included (call it in the controller's setup).</summary>
     public void Wire(CareRoomKit room)

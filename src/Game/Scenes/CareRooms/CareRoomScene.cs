@@ -27,10 +27,29 @@ public static class CareRoomScene
     /// <summary>Where the more-apps button sits on the HUD: the bottom left corner.</summary>
     public static readonly Vector2 MoreAppsButtonAt = new(-850f, -430f);
 
+    /// <summary>
+    /// The kit's objects of a room. A room without tools (<paramref name="tools"/> empty) gets no
+    /// side panel and no drag controller, the rest alike.
+    /// </summary>
     public static CareRoomKitObjects AddKitObjects(ActivitySceneParts activity, Vector3 panelAt, Vector3[] iconSpots, ToolArt[] tools, string[] bubbles, string burstArt)
     {
         var kit = new CareRoomKitObjects { Activity = activity };
+        if (tools.Length > 0) AddSidePanel(kit, panelAt, iconSpots, tools);
+        AddHintHand(kit);
 
+        kit.ToolComplete = ActivitySceneKit.AddTick(TickPosition, HandOrder - 2);
+
+        foreach (var b in bubbles) kit.HintImages.Add(Sprite.Load(b));
+        kit.Bursts = ActivitySceneKit.AddBarBursts(activity, burstArt);
+        kit.MoreApps = ActivitySceneKit.AddMoreApps(activity, MoreAppsForm.CareRoom, "BtnMoreApps", MoreAppsButtonAt);
+
+        AddInterface(kit);
+        if (tools.Length > 0) kit.Move = new SceneObject("MoveController").AddComponent<MoveController>();
+        return kit;
+    }
+
+    private static void AddSidePanel(CareRoomKitObjects kit, Vector3 panelAt, Vector3[] iconSpots, ToolArt[] tools)
+    {
         kit.SidePanel = new SceneObject("SidePanel");
         kit.SidePanel.Transform.Position = panelAt;
         var strip = new SceneObject("Strip", kit.SidePanel);
@@ -67,11 +86,15 @@ public static class CareRoomScene
             {
                 c.Radius = tool.ColliderRadius / ToolScale;
                 c.Offset = tool.ColliderOffset / ToolScale;
+                c.IsTrigger = tool.Trigger;
             });
             copy.SetActive(false);
             kit.UseTools.Add(copy);
         }
+    }
 
+    private static void AddHintHand(CareRoomKitObjects kit)
+    {
         kit.HintHand = new SceneObject("HintHand");
         kit.HintHand.Transform.Position = CareRoomKit.HintParking;
         kit.HintHand.AddComponent<SpriteRenderer>(r =>
@@ -88,16 +111,6 @@ public static class CareRoomScene
             a.DefaultState = CareRoomKit.HintPointClip;
         });
         kit.HintHand.SetActive(false);
-
-        kit.ToolComplete = ActivitySceneKit.AddTick(TickPosition, HandOrder - 2);
-
-        foreach (var b in bubbles) kit.HintImages.Add(Sprite.Load(b));
-        kit.Bursts = ActivitySceneKit.AddBarBursts(activity, burstArt);
-        kit.MoreApps = ActivitySceneKit.AddMoreApps(activity, MoreAppsForm.CareRoom, "BtnMoreApps", MoreAppsButtonAt);
-
-        AddInterface(kit);
-        kit.Move = new SceneObject("MoveController").AddComponent<MoveController>();
-        return kit;
     }
 
     private static void AddInterface(CareRoomKitObjects kit)

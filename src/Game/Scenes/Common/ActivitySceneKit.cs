@@ -11,28 +11,12 @@ namespace DogCare.Game.Scenes;
 /// the completion panel with "LblCoins", "BtnDouble", the coin counter and the flying coins, and
 /// the "Finish" celebration. Call it from the scene description, after the scene's own objects.
 /// </summary>
-/// <example>
-/// <code>
-/// public static void Build(World world)
-/// {
-///     // ... camera, room, dog, tools ...
-///     var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = 3 });
-///     room.AddComponent&lt;BugView&gt;(c =&gt;
-///     {
-///         c.Progress = kit.Fill!;          // the controller fills the bar (FillAmount 0..1)
-///         c.Complete = kit.Complete;       // switched on at the end: the panel does the rest
-///     });
-/// }
-/// // A mini-game: new ActivitySceneOptions { Kind = ActivitySceneKind.MiniGame }
-/// // No progress bar (car drive): new ActivitySceneOptions { Kind = ActivitySceneKind.MiniGame, ProgressBar = false }
-/// </code>
-/// At the end the controller hides "BtnHome" and "BtnMore" if its room does, then
-/// <c>kit.Complete.SetActive(true)</c>. Mini-games that play their own win clip and switch on
-/// the celebration first find it as the first child of the object tagged "Finish". A game with
-/// its own pause handling sets <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>,
-/// <c>kit.ExitClose</c> (and <c>kit.BtnPause</c>) to its own handlers; headings or an interface
-/// dog for the panel go under <c>kit.Panel</c>.
-/// </example>
+/// <remarks>
+/// The options name the scene's catalogue row; the parts hand the controller its bar, panel and
+/// HUD (docs/ARCHITECTURE.md, "How to add an activity"). A game with its own pause handling sets
+/// <c>kit.Hud.BackKeyHandler</c> and rebinds <c>kit.ExitResume</c>, <c>kit.ExitClose</c> (and
+/// <c>kit.BtnPause</c>) to its own handlers; headings or an interface dog for the panel go under <c>kit.Panel</c>.
+/// </remarks>
 public static partial class ActivitySceneKit
 {
     private const string Ui = ActivityUi.Ui;
@@ -79,6 +63,7 @@ public static partial class ActivitySceneKit
 
         var (exit, resume, close, exitHome, exitRestart) = AddExitPopup(hud);
         hud.Exit = exit;
+        hud.ExitCloseButton = close;
 
         // The celebration stays findable by its tag while the panel is still off.
         var finish = ActivityUi.Root("Finish", ActivitySceneParts.FinishOrder);
@@ -157,7 +142,9 @@ public static partial class ActivitySceneKit
 
         var panel = ActivityUi.Picture(complete, "CompletePanel", Panels + "panel_frame_sun.svg", new Vector2(0f, -40f)).Object;
         panel.AddComponent<PopIn>();
-        var stars = ActivityUi.Picture(panel, "Stars", Panels + "completion_stars.svg", new Vector2(0f, 285f)).Object;
+        // The title ribbon carries the heading: the stars, which say "well done" without words.
+        var ribbon = ActivityUi.Picture(panel, "CompleteRibbon", Panels + "title_ribbon_sun.svg", new Vector2(0f, 285f)).Object;
+        var stars = ActivityUi.Picture(ribbon, "LblComplete", Panels + "completion_stars.svg", new Vector2(0f, 40f), 0.8f).Object;
         stars.AddComponent<PopIn>(p =>
         {
             p.From = 0.2f;
@@ -174,8 +161,15 @@ public static partial class ActivitySceneKit
         btnDouble.AddComponent<DoubleButtonLook>();
         btnDouble.AddComponent<PopIn>(p => p.Delay = 0.3f);
 
-        ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -207f), hud.OnHomeClick);
-        ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -207f), hud.OnrestartClick);
+        var panelHome = ActivityUi.RoundButton(panel, "BtnPanelHome", "orange", "icon_home", new Vector2(-115f, -207f), hud.OnHomeClick);
+        var panelRestart = ActivityUi.RoundButton(panel, "BtnPanelRestart", "green", "icon_restart", new Vector2(115f, -207f), hud.OnrestartClick);
+        // Without the double reward the buttons move up into its place and the panel ends below them.
+        panel.AddComponent<CloseUpWhenHidden>(c =>
+        {
+            c.Optional = btnDouble;
+            c.Below = [panelHome.Object, panelRestart.Object];
+            c.Gap = 150f;
+        });
 
         // The counter the coins fly to, where the progress bar was.
         var counter = ActivityUi.Picture(complete, "CoinCounter", Ui + "coin_counter_frame.svg", new Vector2(0f, 450f)).Object;

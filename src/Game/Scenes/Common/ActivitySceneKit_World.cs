@@ -136,7 +136,8 @@ public static partial class ActivitySceneKit
         ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_more_games.svg", new Vector2(0f, 6f));
         var list = ActivityUi.Rect(frame, "MoreAppsList", new Vector2(0f, -20f), new Vector2(660f, 560f));
         MoreAppsContent.Build(RectTransform.Of(list));
-        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "coral", "icon_close", new Vector2(345f, 345f), overlay.HideMoreAppsScreen, 0.85f);
+        // Blue: a coral close would vanish against the coral border.
+        ActivityUi.RoundButton(frame, "BtnCloseMoreApps", "blue", "icon_close", new Vector2(345f, 345f), overlay.HideMoreAppsScreen, 0.85f);
         screen.SetActive(false);
         overlay.MoreAppsScreen = screen;
         return overlay;

@@ -64,6 +64,7 @@ public static class GalleryScene
         var companions = pages.Select(_ => (SceneObject?)languages).ToList();
         var titles = pages.Select(_ => (string?)null).ToList();
         var rigs = GalleryRigs.Build();
+        rigs.AddRange(GalleryDogPictures.Build());
         foreach (var rig in rigs)
         {
             rig.World.SetActive(false);

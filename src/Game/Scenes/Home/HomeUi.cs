@@ -118,22 +118,8 @@ internal static class HomeUi
     {
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        AddPressAnimation(o);
-        o.AddComponent<ButtonClick>(b => b.objStaticBlurredScreen = blur);
+        ButtonFeedback.Add(o, blur);
         return button;
-    }
-
-    /// <summary>The press animation behind the trigger "Click": a squash and a little bounce.</summary>
-    public static Animator AddPressAnimation(SceneObject o)
-    {
-        var animator = o.AddComponent<Animator>();
-        animator.AddState("Idle", new AnimatorClip(0f));
-        animator.AddState("Click", new AnimatorClip(0.36f)
-            .Add("", AnimatorProperty.LocalScale, (0f, 1f), (0.1f, 0.86f), (0.24f, 1.1f), (0.36f, 1f)));
-        animator.AddTransition("Idle", "Click", "Click");
-        animator.AddTransition("Click", "Click", "Click");
-        animator.AddTransition("Click", "Idle");
-        return animator;
     }
 
     /// <summary>The pop-in of a screen when it is switched on (while its animator is enabled).</summary>

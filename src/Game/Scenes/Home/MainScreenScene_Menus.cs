@@ -88,7 +88,9 @@ public static partial class MainScreenScene
         var panel = HomeUi.Image("Panel", screen, $"Art/Home/panel_{accent}_{(int)size.X}x{(int)size.Y}.svg", new Vector2(0, y), size, raycast: true);
         var ribbon = HomeUi.Picture("Title", panel.Object, $"Art/Panels/title_ribbon_{accent}.svg", new Vector2(0, size.Y / 2 - 8), 1f);
         HomeUi.Localize(HomeUi.Label("LblTitle", ribbon.Object, "", new Vector2(0, 20), new Vector2(420, 80), 58), titleKey);
-        HomeUi.RoundButton($"BtnClose{name}", panel.Object, "coral", closeIcon, new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
+        // Coral is the close button's colour, except on a coral border, where it would vanish.
+        string closeAccent = accent == "coral" ? "blue" : "coral";
+        HomeUi.RoundButton($"BtnClose{name}", panel.Object, closeAccent, closeIcon, new Vector2(size.X / 2 - 30, size.Y / 2 - 30), 0.8f, close);
         if (animate) HomeUi.AddOpenAnimation(screen, "Panel");
         screen.AddComponent<ScreenClose>(c => c.Panel = panel.Transform);
         screen.SetActive(false);

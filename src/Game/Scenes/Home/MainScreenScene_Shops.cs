@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Rigs;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 
 namespace DogCare.Game.Scenes.Home;
@@ -18,6 +19,7 @@ public static partial class MainScreenScene
         shop.GamePrice = (int[])DogPricesInShop.Clone();
         shop.LblCoins = new Text[count];
         shop.Purchased = new SceneObject[count];
+        shop.CoinIcons = new SceneObject[count];
         for (int e = 0; e < count; e++)
         {
             int dog = e + DogManager.FirstDogOnSale;
@@ -41,11 +43,12 @@ public static partial class MainScreenScene
             label.RectTransform.AnchoredPosition = new Vector2(22, 3);
             label.RectTransform.SizeDelta = new Vector2(184, 80);
             label.Value = DogPricesInShop[e].ToString(CultureInfo.InvariantCulture);
-            label.Style = label.Style with { FontSize = 34f, OutlineWidth = 4f };
-            HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f);
+            label.Style = label.Style with { FontSize = 36f, OutlineWidth = 4f };
+            shop.CoinIcons[e] = HomeUi.Picture("Coin", buy.Object, "Art/Ui/coin.svg", new Vector2(-84, 4), 0.5f).Object;
             shop.LblCoins[e] = label;
 
-            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(0, 20), 1.1f, () => { });
+            // A badge in the plate's top corner, clear of the dog's face.
+            var owned = HomeUi.RoundButton($"Purchased{dog}", card.Object, "green", "icon_tick", new Vector2(96, 200), 0.55f, () => { });
             owned.Interactable = false;
             owned.Object.GetComponent<Image>()!.RaycastTarget = false;
             owned.Object.SetActive(false);
@@ -75,9 +78,9 @@ public static partial class MainScreenScene
             var at = new Vector2(-400 + (s % 3) * 400, 150 - (s / 3) * 340);
             var icon = HomeUi.Image($"Slot{s + 1}", panel, $"Art/MiniGames/{catalogue[s].Icon}.svg", at + new Vector2(0, 25), new Vector2(240, 240), raycast: true);
             var button = icon.Object.AddComponent<Button>();
+            icon.Object.AddComponent<CanvasGroup>();
             button.OnClick.AddListener(() => games.OnGamePurchase(slot));
-            HomeUi.AddPressAnimation(icon.Object);
-            icon.Object.AddComponent<Shell.Activity.ButtonClick>();
+            ButtonFeedback.Add(icon.Object);
             var tag = HomeUi.Image("PriceTag", icon.Object, "Art/Ui/coin_counter_frame.svg", new Vector2(0, -128), new Vector2(190, 62));
             var coin = HomeUi.Picture("Coin", tag.Object, "Art/Ui/coin.svg", new Vector2(-66, 2), 0.55f);
             var price = HomeUi.Text("LblCoins", tag.Object, "", new Vector2(18, 2), new Vector2(120, 54), 40);

@@ -13,8 +13,15 @@ public static class MissionScreenContent
 {
     public const float RowWidth = 1400f;
     private const float CoinRowHeight = 150f;
-    private const float DogRowHeight = 236f;
     private const float Gap = 16f;
+
+    // A dog mission's counters, five to a line, each wide enough for "25 / 25" at 36 px.
+    private const int ChipsPerLine = 5;
+    private const float ChipWidth = 240f, ChipStep = 256f, ChipLine = 84f, RowFoot = 12f;
+
+    private static int ChipLines(int mission) => ((mission == 6 ? MissionRules.Mission6Activities : MissionRules.Mission7Activities).Length + ChipsPerLine - 1) / ChipsPerLine;
+
+    private static float RowHeight(int mission) => mission >= 6 ? CoinRowHeight + ChipLines(mission) * ChipLine + RowFoot : CoinRowHeight;
 
     private static readonly string[] ActivityIcons =
     {
@@ -28,7 +35,8 @@ public static class MissionScreenContent
         ArgumentNullException.ThrowIfNull(parent);
         var viewport = ScreenParts.PanelRoom(parent.Object.Transform, "MissionList");
         viewport.Object.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
-        float height = 5 * (CoinRowHeight + Gap) + 2 * (DogRowHeight + Gap) + Gap;
+        float height = Gap;
+        for (int k = 1; k <= MissionRules.Count; k++) height += RowHeight(k) + Gap;
         var content = new SceneObject("Missions", viewport.Object).AddComponent<RectTransform>(r =>
         {
             r.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
@@ -43,12 +51,13 @@ public static class MissionScreenContent
         for (int k = 1; k <= MissionRules.Count; k++)
         {
             bool dog = k >= 6;
-            float rowHeight = dog ? DogRowHeight : CoinRowHeight;
+            float rowHeight = RowHeight(k);
             var row = ScreenParts.Rect(content.Object.Transform, "Mission" + k, new Vector2(0, top - rowHeight / 2), new Vector2(RowWidth, rowHeight));
             top -= rowHeight + Gap;
             row.Object.AddComponent<Image>(i =>
             {
-                i.Sprite = Sprite.Load(dog ? "Art/Missions/mission_row_tall.svg" : "Art/Missions/mission_row.svg");
+                i.Sprite = Sprite.Load(!dog ? "Art/Missions/mission_row.svg"
+                    : ChipLines(k) > 1 ? "Art/Missions/mission_row_tall_2.svg" : "Art/Missions/mission_row_tall.svg");
                 i.RaycastTarget = false;
             });
             BuildRow(manager, row, k, rowHeight);
@@ -100,14 +109,16 @@ public static class MissionScreenContent
         if (!dog) return;
         var activities = k == 6 ? MissionRules.Mission6Activities : MissionRules.Mission7Activities;
         var labels = k == 6 ? manager.LblProgressMission6 : manager.LblProgressMission7;
-        const float chip = 126f, step = 136f;
-        float x0 = -(activities.Length - 1) * step / 2;
+        float firstLine = rowHeight / 2 - CoinRowHeight - ChipLine / 2;
         for (int a = 0; a < activities.Length; a++)
         {
+            int line = a / ChipsPerLine;
+            int inLine = Math.Min(ChipsPerLine, activities.Length - line * ChipsPerLine);
+            float x = (a % ChipsPerLine - (inLine - 1) / 2f) * ChipStep;
             var c = ScreenParts.PictureWide(t, "Count" + activities[a], "Art/Missions/counter_chip.svg",
-                new Vector2(x0 + a * step, -rowHeight / 2 + 52), chip);
-            ScreenParts.Picture(c.Object.Transform, "Icon", ActivityIcon(activities[a]), new Vector2(-42, 2), new Vector2(38, 38));
-            labels[a] = ScreenParts.Label(c.Object.Transform, "Label", "", new Vector2(16, 2), new Vector2(90, 44), 25);
+                new Vector2(x, firstLine - line * ChipLine), ChipWidth);
+            ScreenParts.Picture(c.Object.Transform, "Icon", ActivityIcon(activities[a]), new Vector2(-80, 3), new Vector2(54, 54));
+            labels[a] = ScreenParts.Label(c.Object.Transform, "Label", "", new Vector2(30, 3), new Vector2(156, 60), 36);
         }
     }
 }

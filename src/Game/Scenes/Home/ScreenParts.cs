@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 
 namespace DogCare.Game.Scenes.Home;
 
@@ -88,10 +89,12 @@ internal static class ScreenParts
         return text;
     }
 
-    /// <summary>A button drawn by a picture at its own aspect.</summary>
+    /// <summary>A button drawn by a picture at its own aspect; it presses with the button feedback.</summary>
     public static Button Button(Transform parent, string name, string asset, Vector2 position, float width)
     {
         var image = PictureWide(parent, name, asset, position, width, raycast: true);
-        return image.Object.AddComponent<Button>();
+        var button = image.Object.AddComponent<Button>();
+        ButtonFeedback.Add(image.Object);
+        return button;
     }
 }

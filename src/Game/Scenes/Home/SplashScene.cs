@@ -1,7 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.Shell.Services;
 using DogCare.Game.Shell.Home;
+using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Scenes.Home;
 

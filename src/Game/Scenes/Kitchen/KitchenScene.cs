@@ -13,9 +13,8 @@ namespace DogCare.Game.Scenes;
 /// </summary>
 public static partial class KitchenScene
 {
-    public const string Name = "Kitchen";
+    public static string Name => Activities.Kitchen.Scene;
     public const string Art = "Art/Kitchen/";
-    public const int ActivityNumber = 5;
 
     // The back counter's top and the floor line of the background picture.
     public const float CounterTopY = -0.74f;
@@ -31,7 +30,15 @@ public static partial class KitchenScene
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<KitchenSoundManager>(s => s.LoadClips());
 
-        var hand = Picture("Hand", "hint_hand", HintHand.Parked, 30);
+        // One hint hand in every scene: the care rooms' picture, pivoted so its fingertip is
+        // where the kitchen's moves expect it (0.35 left of and 0.65 above the position).
+        var hand = new SceneObject("Hand");
+        hand.Transform.Position = HintHand.Parked;
+        hand.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprite.Load(CareRoomScene.KitArt + "hint_hand.svg", new Vector2(0.775f, 0.452f));
+            r.SortingOrder = 30;
+        });
         hand.SetActive(false);
         var tick = Tick();
 
@@ -40,10 +47,12 @@ public static partial class KitchenScene
         cleaning.foodSelectionManager = kitchen.Menu.Object;
         cleaning.milkConflakesViewManager = null;
 
-        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { LevelNo = ActivityNumber });
+        var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.Kitchen });
         var sparkles = BarSparkles();
         kitchen.Menu.Progress = kit.Fill;
         kitchen.Menu.progressBarParticle = sparkles;
+        kitchen.Menu.Bar = kit.Bar;
+        if (kit.Bar != null) kit.Bar.Bursts = [.. sparkles.OfType<ParticleSystem>()];
         // The sandwich fills the same bar on the HUD, with its own rule.
         kitchen.Sandwich.Progress = kit.Fill;
         kitchen.Sandwich.progressBarParticle = sparkles;

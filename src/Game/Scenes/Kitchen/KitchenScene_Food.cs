@@ -17,9 +17,10 @@ public static partial class KitchenScene
     private const float PanelStartX = -11f;
     private const float StripStartX = 10.6f;
 
-    // Low enough that the top picture and icon stay clear of the HUD's corner buttons.
+    // Low enough that the top picture and icon stay clear of the HUD's corner buttons; the side
+    // panels' top edge too, as they slide in under the home and restart buttons.
     private const float StripY = -0.5f;
-    private const float PanelY = -0.4f;
+    private const float PanelY = -0.75f;
     private const float PictureStep = 1.62f;
 
     public static readonly Vector3 PlateAt = new(-0.85f, -2.55f, 0);

@@ -94,16 +94,20 @@ public static partial class KitchenScene
         return sandwich;
     }
 
+    // The icons' spacing in the side panels' art (156 px), tight enough that the five-icon panel
+    // stays below the HUD's home and restart buttons.
+    private const float SidePanelStep = 156f / 108f;
+
     private static SceneObject SidePanel(string name, string[] iconNames, string art, out SceneObject[] icons)
     {
         var panel = Picture(name, art, new Vector3(PanelStartX, PanelY, 0), 20);
         Shift(panel, PanelArtX);
         icons = new SceneObject[iconNames.Length];
-        float top = (iconNames.Length - 1) * 0.8f;
+        float top = (iconNames.Length - 1) * SidePanelStep / 2f;
         for (int i = 0; i < iconNames.Length; i++)
         {
             var iconArt = "icon_" + iconNames[i].ToLowerInvariant();
-            icons[i] = Picture(iconNames[i], iconArt, new Vector3(PanelArtX, top - 1.6f * i, 0), 21, panel, local: true);
+            icons[i] = Picture(iconNames[i], iconArt, new Vector3(PanelArtX, top - SidePanelStep * i, 0), 21, panel, local: true);
             Outline(icons[i], enabled: false);
         }
         panel.SetActive(false);

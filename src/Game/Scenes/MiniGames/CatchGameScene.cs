@@ -1,7 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.Rigs;
 using DogCare.Game.MiniGames.Catch;
+using DogCare.Game.Rigs;
 using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
@@ -80,6 +80,8 @@ public static class CatchGameScene
         var tick = ActivitySceneKit.AddTick(new Vector3(5.9f, 2.4f, 0f), 30, pops: true);
 
         var parts = MiniGameSceneKit.Add(world, Activities.CatchGame, canBeLost: false);
+        // The dog stands in the middle: its legs would peek out under the panel, which has its own dog.
+        parts.Kit.Complete.AddComponent<Shell.Activity.HideWhileShown>(h => h.Targets = [dog, hint]);
 
         var controller = new SceneObject("CatchGame");
         var move = controller.AddComponent<MoveController>();

@@ -97,6 +97,7 @@ public static class CupAndGlassScene
             c.CollectBlast = collectBlast;
             c.Complete = parts.Kit.Complete;
             c.OverskeletonAnimationHappy = parts.HappyDog;
+            c.LblComplete = parts.Kit.Panel.Transform.Find("CompleteRibbon")?.Find("LblComplete")?.Object;
             c.badgeCanvas = parts.BadgeCanvas;
             c.gameOverCanvas = parts.GameOver!;
             c.MoreApps = parts.MoreApps;

@@ -79,7 +79,8 @@ public static class MiniGameSceneKit
         var panel = ActivityUi.Picture(root, "GameOverPanel", ActivityUi.Panels + "panel_frame_coral.svg", new Vector2(0f, -30f)).Object;
         panel.AddComponent<PopIn>();
         var ribbon = ActivityUi.Picture(panel, "GameOverRibbon", ActivityUi.Panels + "title_ribbon_coral.svg", new Vector2(0f, 285f)).Object;
-        ActivityUi.Picture(ribbon, "Icon", ActivityUi.Icons + "icon_restart.svg", new Vector2(0f, 6f));
+        // The over heading: "try again" said by the icon on the ribbon.
+        ActivityUi.Picture(ribbon, "LblOver", ActivityUi.Icons + "icon_restart.svg", new Vector2(0f, 6f));
         AddPanelDog(world, panel, "OverskeletonAnimation", new Vector2(-10f, -140f), 0.85f, "sad");
         ActivityUi.RoundButton(panel, "BtnOverHome", "orange", "icon_home", new Vector2(-115f, -220f), panelScript.OnHomeClick);
         ActivityUi.RoundButton(panel, "BtnOverRestart", "green", "icon_restart", new Vector2(115f, -220f), panelScript.OnrestartClick);

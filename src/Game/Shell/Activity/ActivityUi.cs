@@ -66,7 +66,7 @@ internal static class ActivityUi
         return o.AddComponent<Image>(i => i.Color = color);
     }
 
-    /// <summary>A round button in an accent colour with a white icon on its face.</summary>
+    /// <summary>A round button in an accent colour with a white icon on its face; it presses with the button feedback.</summary>
     public static Button RoundButton(SceneObject parent, string name, string accent, string icon, Vector2 at, Action onClick, float scale = 1f)
     {
         var face = Picture(parent, name, Ui + $"button_circle_{accent}.svg", at, scale, raycast: true);
@@ -74,10 +74,11 @@ internal static class ActivityUi
         Picture(face.Object, "Icon", Icons + icon + ".svg", new Vector2(0f, 3f * scale), scale);
         var button = face.Object.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        ButtonFeedback.Add(face.Object);
         return button;
     }
 
-    /// <summary>A rounded-rectangle button with icons in a row on its face.</summary>
+    /// <summary>A rounded-rectangle button with icons in a row on its face; it presses with the button feedback.</summary>
     public static Button WideButton(SceneObject parent, string name, string accent, string[] icons, Vector2 at, Action onClick, float scale = 1f)
     {
         var face = Picture(parent, name, Ui + $"button_rect_{accent}.svg", at, scale, raycast: true);
@@ -90,6 +91,7 @@ internal static class ActivityUi
         }
         var button = face.Object.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        ButtonFeedback.Add(face.Object);
         return button;
     }
 

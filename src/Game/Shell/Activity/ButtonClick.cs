@@ -18,13 +18,22 @@ public sealed class ButtonClick : Behaviour
     private Button button = null!;
     private Animator? animator;
 
+    // The button rests after a tap; only a rest of ours is lifted here, so a handler that
+    // switched the button off for good (a claimed mission, a game's locked double reward) keeps it off.
+    private bool _resting;
+
     protected override void Awake()
     {
         button = GetComponent<Button>() ?? throw new InvalidOperationException($"'{Name}' has no button");
         animator = GetComponent<Animator>();
     }
 
-    protected override void OnEnable() => button.Interactable = true;
+    protected override void OnEnable()
+    {
+        if (!_resting) return;
+        _resting = false;
+        button.Interactable = true;
+    }
 
     protected override void Start() => button.OnClick.AddListener(OnClick);
 
@@ -32,13 +41,16 @@ public sealed class ButtonClick : Behaviour
     {
         // The routine dies with a switched-off button; switched on again it is interactable at once.
         if (!IsActiveAndEnabled) return;
-        StartRoutine(Press());
+        // The button's own handlers ran first: one of them may have switched it off to stay.
+        bool rest = button.Interactable;
+        StartRoutine(Press(rest));
     }
 
-    private IEnumerator<Wait> Press()
+    private IEnumerator<Wait> Press(bool rest)
     {
         Transform.LocalScale = System.Numerics.Vector3.One;
         button.Interactable = false;
+        _resting = rest;
         var menus = UIManager.Instance;
         if (menus is { IsAlive: true })
         {
@@ -55,7 +67,8 @@ public sealed class ButtonClick : Behaviour
         }
         yield return Wait.ForSeconds(RestSeconds);
         Transform.LocalScale = System.Numerics.Vector3.One;
-        button.Interactable = true;
+        if (_resting) button.Interactable = true;
+        _resting = false;
         var blur = objStaticBlurredScreen;
         if (blur != null && blur.IsAlive && !blur.Object.ActiveSelf && UIManager.Instance is { IsAlive: true, IsButtonTapForAnimation: true })
         {

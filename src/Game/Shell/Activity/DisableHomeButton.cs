@@ -20,6 +20,7 @@ public sealed class DisableHomeButton : Behaviour
     public const float FreezeDelay = 0.3f;
     public const float MoreGamesDelay = 0.9f;
     public const string MoreAppsOverlay = "MoreAppsScreen";
+    public const float FadeRetry = 0.05f;
 
     /// <summary>The exit pop-up, switched off while playing.</summary>
     public SceneObject Exit = null!;
@@ -40,14 +41,20 @@ public sealed class DisableHomeButton : Behaviour
     public Action? BackKeyHandler;
 
     /// <summary>
-    /// Home or restart was chosen in this scene, or a fade is already running: an overlay that
-    /// stops game time must neither open now nor stop time, or the fade would stand still.
+    /// Home or restart was chosen in this scene: an overlay must neither open now nor stop time.
     /// </summary>
     public static bool IsLeaving(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Initiate.areWeFading || world.FindObjectOfType<DisableHomeButton>() is { Istapped: true };
+        return world.FindObjectOfType<DisableHomeButton>() is { Istapped: true };
     }
+
+    /// <summary>
+    /// An overlay waits on this before it stops game time: the fade runs in game time, so a stop
+    /// while the fade into the scene still clears would leave it standing for good. The press
+    /// itself is taken at once, so a tap in the scene's first second is not lost.
+    /// </summary>
+    public static Wait UntilFadeClears => Wait.Until(static () => !Initiate.areWeFading);
 
     /// <summary>The scene the last home or restart tap fades to (tests read it).</summary>
     public string? RequestedScene { get; private set; }
@@ -71,11 +78,20 @@ public sealed class DisableHomeButton : Behaviour
         if (BtnMore != null && string.IsNullOrWhiteSpace(AppInfo.Instance?.DESKTOP_HOMEPAGE)) BtnMore.SetActive(false);
     }
 
+    /// <summary>The pop-up's close button: the back key presses it while the pop-up is open.</summary>
+    public Button? ExitCloseButton;
+
     protected override void Update()
     {
         if (!Input.GetKeyUp(Key.Escape)) return;
         var home = Find("BtnHome");
-        if (home == null || Exit == null || Exit.ActiveSelf) return;
+        if (home == null || Exit == null) return;
+        if (Exit.ActiveSelf)
+        {
+            // Through the button, so its own handler (a game may rebind it) and its rest apply.
+            if (ExitCloseButton is { Interactable: true, IsActiveAndEnabled: true } close) close.OnClick.Invoke();
+            return;
+        }
         // The scene's more-apps overlay sits above the pop-up: opened under it, the pop-up would
         // stay hidden and leave the scene paused once the overlay closes.
         if (Find(MoreAppsOverlay) != null) return;
@@ -87,9 +103,7 @@ public sealed class DisableHomeButton : Behaviour
     private void ShowExitPopupFromKeyback()
     {
         var sound = SoundManager.Instance;
-        // Once home or restart is on its way, or while the fade into this scene still clears,
-        // a pause would freeze the fade with the child behind it.
-        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
+        if (sound.IsHomeTap || Istapped) return;
         sound.IsPause = true;
         Tweener.PauseTween();
         sound.IsHomeTap = true;
@@ -104,7 +118,7 @@ public sealed class DisableHomeButton : Behaviour
     public void ShowExitPopup()
     {
         var sound = SoundManager.Instance;
-        if (sound.IsHomeTap || Istapped || Initiate.areWeFading) return;
+        if (sound.IsHomeTap || Istapped) return;
         // A close still on its way would unpause and resume the tweens before this pop-up opens.
         CancelInvoke(CloseExitPopup);
         sound.IsPause = true;
@@ -124,6 +138,12 @@ public sealed class DisableHomeButton : Behaviour
 
     public void PauseGame()
     {
+        // The fade into this scene still clears, and it runs in game time: freeze once it is done.
+        if (Initiate.areWeFading)
+        {
+            Invoke(PauseGame, FadeRetry);
+            return;
+        }
         SoundManager.Instance.IsHomeTap = false;
         Time.TimeScale = 0f;
     }

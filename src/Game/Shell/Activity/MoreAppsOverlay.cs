@@ -82,6 +82,7 @@ public sealed class MoreAppsOverlay : Behaviour
         ReleaseHomeTap();
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(CareRoomStopWait);
+        yield return DisableHomeButton.UntilFadeClears;
         if (!DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 
@@ -92,6 +93,7 @@ public sealed class MoreAppsOverlay : Behaviour
         MoreAppsScreen?.SetActive(true);
         yield return Wait.ForSeconds(MiniGameStopWait);
         ReleaseHomeTap();
+        yield return DisableHomeButton.UntilFadeClears;
         if (!AnyEndPanelShowing() && !DisableHomeButton.IsLeaving(World)) World.Time.TimeScale = 0f;
     }
 

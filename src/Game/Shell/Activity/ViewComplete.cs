@@ -35,9 +35,6 @@ public sealed class ViewComplete : Behaviour
 
     private SceneObject? _btnDouble;
 
-    // The reward of payouts begun and not credited yet: the panel has shown it to the child.
-    private int _owed;
-
     protected override void OnEnable()
     {
         var sound = SoundManager.Instance;
@@ -96,21 +93,11 @@ public sealed class ViewComplete : Behaviour
 
     protected override void OnDisable() => AdmobBanner.OnRewarded -= OnRewardSuccess;
 
-    /// <summary>
-    /// Leaving the scene (or quitting) while the coins still fly: the child was shown the reward,
-    /// so what is still owed is credited now (the wallet stores it at once).
-    /// </summary>
-    protected override void OnDestroy()
-    {
-        if (_owed <= 0) return;
-        int owed = _owed;
-        _owed = 0;
-        CoinManager.Instance.AddCoins(owed);
-    }
-
+    // Credited and saved when the payout begins, so leaving, quitting or a crash while the
+    // coins fly keeps them; the counter moves when they land.
     private void BeginPayout()
     {
-        _owed += Reward(SoundManager.Instance.LevelNo);
+        CoinManager.Instance.AddCoins(Reward(SoundManager.Instance.LevelNo), null, announce: false);
         StartRoutine(Payout());
     }
 
@@ -127,9 +114,7 @@ public sealed class ViewComplete : Behaviour
             StartRoutine(Payout());
             yield break;
         }
-        int reward = Reward(SoundManager.Instance.LevelNo);
-        _owed = Math.Max(0, _owed - reward);
-        CoinManager.Instance.AddCoins(reward);
+        CoinManager.Instance.Announce();
     }
 
     /// <summary>A rewarded video asked for from "BtnDouble" was watched: pay the reward again.</summary>

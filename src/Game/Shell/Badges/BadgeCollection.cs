@@ -94,9 +94,7 @@ public sealed class BadgeCollection : Behaviour
     public IEnumerator<Wait> ViewComplete()
     {
         yield return Wait.ForSeconds(2f);
-        SoundManager.Instance.PlayWinClip();
-        Celebration.Show();
-        viewCompletePopUp?.SetActive(true);
+        Celebration.ShowWin(viewCompletePopUp);
     }
 
     internal static void SetAlpha(SceneObject o, float alpha)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Services;
 
 namespace DogCare.Game.Shell.Badges;
@@ -123,6 +124,7 @@ public static class BadgeScreens
         var close = Picture(canvas, "BtnBadgeClose", "Art/Ui/button_circle_coral.svg", new Vector2(840f, 440f), 1f, raycast: true);
         Picture(close, "Icon", "Art/Icons/icon_close.svg", new Vector2(0f, 3f));
         close.AddComponent<Button>().OnClick.AddListener(album.closeBadgeScreen);
+        ButtonFeedback.Add(close);
 
         canvas.SetActive(false);
         return canvas;

@@ -12,6 +12,9 @@ public sealed class DogManager : Behaviour
 
     public Text[] LblCoins = [];
     public SceneObject[] Purchased = [];
+
+    /// <summary>The coin beside each price; a bought dog's plate has no price, so it goes.</summary>
+    public SceneObject[] CoinIcons = [];
     public int[] GamePrice = [];
 
     protected override void Start()
@@ -21,6 +24,20 @@ public sealed class DogManager : Behaviour
             if (Prefs.GetInt(Key(e + FirstDogOnSale)) != 0) Purchased[e].SetActive(true);
             else LblCoins[e].Value = GamePrice[e].ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    private const float BoughtLabelWidth = 210f;
+
+    private void ShowBought(int e)
+    {
+        Purchased[e].SetActive(true);
+        LblCoins[e].Value = PurchasedText;
+        if (e >= CoinIcons.Length) return;
+        CoinIcons[e].SetActive(false);
+        // "Purchased" takes the whole plate: the coin beside it would squeeze it.
+        var label = LblCoins[e].RectTransform;
+        label.AnchoredPosition = new System.Numerics.Vector2(0f, label.AnchoredPosition.Y);
+        label.SizeDelta = new System.Numerics.Vector2(BoughtLabelWidth, label.SizeDelta.Y);
     }
 
     private static string Key(int dog) => LevelManager.UnlockedKey + dog.ToString(CultureInfo.InvariantCulture);
@@ -39,13 +56,10 @@ public sealed class DogManager : Behaviour
         }
         if (Prefs.GetInt(Key(no)) != 0) return;
         menus.CoinParticle.Play();
-        wallet.RemoveCoins(GamePrice[e]);
+        // The coins and the dog are one save: a crash keeps both or neither.
+        wallet.RemoveCoins(GamePrice[e], prefs => prefs.SetInt(Key(no), 1));
         var sound = SoundManager.Instance;
         sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
-        Purchased[e].SetActive(true);
-        LblCoins[e].Value = PurchasedText;
-        Prefs.SetInt(Key(no), 1);
-        // A dog is the child's to keep: written to disk now, not only at the next scene change.
-        Prefs.Save();
+        ShowBought(e);
     }
 }

@@ -103,10 +103,24 @@ public sealed class LevelManager : Behaviour
             if (completed[number]) continue;
             skeletonAnimation[j].Object.Name = number.ToString(CultureInfo.InvariantCulture);
             PopupIcons[j].Sprite = RandomSprites[number];
+            ShowAvailability(j, IsAvailable(number));
             j++;
         }
         int last = SoundManager.Instance.LevelNo;
         if (last >= 0 && last < completed.Length) completed[last] = false;
+    }
+
+    /// <summary>A bubble dims while its activity's scene is not in this build.</summary>
+    public const float UnavailableAlpha = 0.4f;
+
+    /// <summary>Whether an activity can be started: the mini-game pop-up always, a scene when it is in this build.</summary>
+    public bool IsAvailable(int activity) =>
+        activity == MiniGameActivity
+        || (activity >= 0 && activity < ActivityScenes.Count && ActivityScenes[activity] is { } scene && World.Scenes.IsRegistered(scene));
+
+    private void ShowAvailability(int d, bool available)
+    {
+        if (Popups[d].GetComponent<RandomHide>() is { } fader) fader.Dim = available ? 1f : UnavailableAlpha;
     }
 
     /// <summary>The activity dealt to a dog: the number its skeleton object is named after.</summary>
@@ -177,6 +191,8 @@ public sealed class LevelManager : Behaviour
         }
         var run = PopUpManager.Instance;
         if (run.IsDogCompleted[d] || run.IsDogSleeping[d]) return;
+        // Its activity is not in this build: no loading screen that would only give the home screen back.
+        if (!IsAvailable(ActivityOf(d))) return;
         if (Popups[d].GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = true;

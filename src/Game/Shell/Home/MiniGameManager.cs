@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Shell.Services;
 
@@ -36,6 +37,14 @@ public sealed class MiniGameManager : Behaviour
 
     public int Page;
 
+    /// <summary>The slots' grid: three to a row, centred on <see cref="GridCentre"/>; a short page is centred too.</summary>
+    public Vector2 SlotSpacing = new(400f, 340f);
+    public Vector2 GridCentre = new(0f, 5f);
+    public const int SlotsPerRow = 3;
+
+    /// <summary>A game shows dimmed and takes no coins while its scene is not in this build.</summary>
+    public const float UnavailableAlpha = 0.4f;
+
     // A game being started: a second paid tap in the 3.8 s before the fade would pay again for nothing.
     private bool _starting;
 
@@ -54,14 +63,17 @@ public sealed class MiniGameManager : Behaviour
     /// <summary>Fills the six slots from the page's games; slots past the last game hide.</summary>
     public void ShowPage()
     {
+        int onPage = Math.Clamp(LevelName.Length - Page * SlotCount, 0, SlotCount);
         for (int s = 0; s < SlotCount; s++)
         {
             int game = Page * SlotCount + s;
-            bool used = game < LevelName.Length;
+            bool used = s < onPage;
             Slots[s].SetActive(used);
             if (!used) continue;
+            PlaceSlot(s, onPage);
             SlotIcons[s].Sprite = GameIcons[game];
             LblCoins[s].Value = GamePrice[game].ToString(CultureInfo.InvariantCulture);
+            if (Slots[s].GetComponent<CanvasGroup>() is { } group) group.Alpha = IsAvailable(game) ? 1f : UnavailableAlpha;
         }
         for (int s = 0; s < SlotCount; s++)
         {
@@ -71,6 +83,20 @@ public sealed class MiniGameManager : Behaviour
         PreviousPage.SetActive(Page > 0);
         NextPage.SetActive(Page < PageCount - 1);
         PageLabel.Value = $"{Page + 1} / {PageCount}";
+    }
+
+    /// <summary>Whether a game's scene is in this build; one that is not cannot be bought or started.</summary>
+    public bool IsAvailable(int game) => game >= 0 && game < LevelName.Length && World.Scenes.IsRegistered(LevelName[game]);
+
+    // Rows of three, each row centred, the rows centred on the grid: a page of one shows its game in the middle.
+    private void PlaceSlot(int s, int onPage)
+    {
+        int rows = (onPage + SlotsPerRow - 1) / SlotsPerRow;
+        int row = s / SlotsPerRow;
+        int inRow = Math.Min(SlotsPerRow, onPage - row * SlotsPerRow);
+        float x = (s % SlotsPerRow - (inRow - 1) / 2f) * SlotSpacing.X;
+        float y = ((rows - 1) / 2f - row) * SlotSpacing.Y;
+        RectTransform.Of(Slots[s]).AnchoredPosition = GridCentre + new Vector2(x, y);
     }
 
     public void ShowNextPage() => TurnPage(+1);
@@ -91,6 +117,8 @@ public sealed class MiniGameManager : Behaviour
     {
         int game = Page * SlotCount + slot;
         if (_starting || game >= LevelName.Length) return;
+        // Not in this build: nothing is paid, and the pop-up stays as it is.
+        if (!IsAvailable(game)) return;
         var wallet = CoinManager.Instance;
         var menus = UIManager.Instance!;
         if (menus.IsMiniGameClosing) return;

@@ -15,6 +15,19 @@ public sealed class RandomHide : Behaviour
 
     private readonly List<SpriteRenderer> _renderers = new();
     private int _dog;
+    private float _alpha = 1f;
+    private float _dim = 1f;
+
+    /// <summary>How bright the bubble shows at its fullest: below 1 for an activity that cannot be started.</summary>
+    public float Dim
+    {
+        get => _dim;
+        set
+        {
+            _dim = Math.Clamp(value, 0f, 1f);
+            SetAlpha(_alpha);
+        }
+    }
 
     protected override void Awake()
     {
@@ -79,6 +92,7 @@ public sealed class RandomHide : Behaviour
 
     private void SetAlpha(float alpha)
     {
-        foreach (var r in _renderers) r.SetAlpha(alpha);
+        _alpha = alpha;
+        foreach (var r in _renderers) r.SetAlpha(alpha * _dim);
     }
 }

@@ -63,6 +63,21 @@ public sealed partial class UIManager
     /// <summary>The blurred backdrop fades with the screen whose routine releases it, so the home screen comes back softly.</summary>
     private void CloseBlurAnimation(float wait) => CloseAnimation(objStaticBlurredScreen.Object, wait);
 
+    private const float BlurAfterOpen = 0.12f;
+
+    /// <summary>
+    /// The backdrop behind a screen however it was opened: a button with the backdrop brings it
+    /// up itself, but a tap on a locked dog or the no-coins pop-up's shop button does not.
+    /// </summary>
+    private void ShowBlur()
+    {
+        var blur = objStaticBlurredScreen;
+        if (blur == null || blur.Object.ActiveSelf) return;
+        blur.Release();
+        blur.Capture();
+        blur.Object.SetActive(true);
+    }
+
     private void ReleaseBlur()
     {
         objStaticBlurredScreen.Release();
@@ -174,7 +189,10 @@ public sealed partial class UIManager
         SettingScreen.SetActive(false);
         DogScreen.SetActive(false);
         ShopScreen.SetActive(true);
-        yield return Wait.ForSeconds(0.8f);
+        // When a button with the backdrop brings it up (0.9 s after its tap), this finds it there.
+        yield return Wait.ForSeconds(BlurAfterOpen);
+        ShowBlur();
+        yield return Wait.ForSeconds(0.8f - BlurAfterOpen);
         SetAnimator(ShopScreen, false);
         SetAnimator(DogScreen, false);
     }
@@ -212,7 +230,10 @@ public sealed partial class UIManager
         SettingScreen.SetActive(false);
         ShopScreen.SetActive(false);
         DogScreen.SetActive(true);
-        yield return Wait.ForSeconds(0.8f);
+        // When a button with the backdrop brings it up (0.9 s after its tap), this finds it there.
+        yield return Wait.ForSeconds(BlurAfterOpen);
+        ShowBlur();
+        yield return Wait.ForSeconds(0.8f - BlurAfterOpen);
         SetAnimator(ShopScreen, false);
         SetAnimator(DogScreen, false);
     }
@@ -370,6 +391,8 @@ public sealed partial class UIManager
             Overlay.SetActive(false);
             DogScreen.SetActive(false);
             objStaticBlurredScreen.Object.SetActive(false);
+            // Everything above the home screen has faded by now: the new backdrop is of the home screen.
+            ShowBlur();
             ShopScreen.SetActive(true);
         }));
     }

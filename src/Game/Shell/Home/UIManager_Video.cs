@@ -58,23 +58,10 @@ public sealed partial class UIManager
         var sound = SoundManager.Instance;
         sound.PlaySound(sound.Win, false, true, 1f);
         CoinCreated = 0;
-        _videoOwed += VideoReward;
+        // Credited and saved with the end of the video; the flying coins only show it, and the
+        // counter moves when they land. A crash mid-flight keeps the coins.
+        CoinManager.Instance.AddCoins(VideoReward, null, announce: false);
         StartRoutine(CoinRoutine());
-    }
-
-    // The reward shown to the child and not yet credited while its coins fly.
-    private int _videoOwed;
-
-    /// <summary>
-    /// The window closed or the scene left while the coins still fly: the child was shown the
-    /// reward, so what is still owed is credited now (the wallet stores it at once).
-    /// </summary>
-    protected override void OnDestroy()
-    {
-        if (_videoOwed <= 0) return;
-        int owed = _videoOwed;
-        _videoOwed = 0;
-        CoinManager.Instance.AddCoins(owed);
     }
 
     private IEnumerator<Wait> CoinRoutine()
@@ -89,8 +76,7 @@ public sealed partial class UIManager
         else
         {
             CoinParticle.Play();
-            _videoOwed = Math.Max(0, _videoOwed - VideoReward);
-            CoinManager.Instance.AddCoins(VideoReward);
+            CoinManager.Instance.Announce();
         }
     }
 
@@ -109,7 +95,8 @@ public sealed partial class UIManager
         if (loadingObj != null && loadingObj.IsAlive) loadingObj.SetActive(false);
     }
 
-    protected override void Update()
+    // After every Update, so the label shows the cooldown with this frame already counted.
+    protected override void LateUpdate()
     {
         // The cooldown the run state counts down shows on the watch-video buttons of the open screens.
         // Home menus built without screens (a scene that only needs the click) have nothing to show.

@@ -14,6 +14,9 @@ public sealed class TaskManager : Behaviour
     public const string ClaimText = "CLAIM";
     public const string ClaimedText = "CLAIMED";
     public const float ClaimedAlpha = 0.7f;
+
+    /// <summary>A mission not reached yet: its button is faded and takes no tap, so it does not look claimable.</summary>
+    public const float NotReachedAlpha = 0.45f;
     public const int FlyingCoins = 10;
     public const float CoinInterval = 0.15f;
 
@@ -40,19 +43,16 @@ public sealed class TaskManager : Behaviour
     // and count, and touches are recorded again only after the last one has landed.
     private int _flightsRunning;
 
-    // Rewards of claims whose coins are still in the air. The claim is stored at the tap, so a
-    // flight cut short (the screen closed, the home screen left) must still pay.
-    private readonly List<int> _owed = new();
-
     protected override void OnEnable() => ShowScreen();
 
     protected override void OnDisable()
     {
-        if (_owed.Count == 0) return;
+        // A flight cut short (the screen closed, the home screen left): its coins were credited
+        // at the claim, so the counter is only told.
+        if (_flightsRunning == 0) return;
         _flightsRunning = 0;
         IsEnableTouch = true;
-        foreach (int reward in _owed) CoinManager.Instance.AddCoins(reward);
-        _owed.Clear();
+        CoinManager.Instance.Announce();
         if (UIManager.Instance is { IsAlive: true } menus) menus.CheckSign();
     }
 
@@ -75,6 +75,8 @@ public sealed class TaskManager : Behaviour
     /// <summary>Writes every label, bar and claim state from the stored counters.</summary>
     public void ShowScreen()
     {
+        for (int k = 1; k <= MissionRules.Count; k++) ShowReachable(k - 1, MissionRules.IsReached(k));
+
         for (int i = 0; i < 5; i++) SetText(LblCoins, i, GiveCoin[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         for (int k = 1; k <= 5; k++)
@@ -115,6 +117,13 @@ public sealed class TaskManager : Behaviour
         else SetText(LblCoins, mission - 1, ClaimText);
     }
 
+    private void ShowReachable(int index, bool reached)
+    {
+        if (index >= ButtonProgress.Length || ButtonProgress[index] is not { } button) return;
+        button.Interactable = reached;
+        if (button.Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = reached ? 1f : NotReachedAlpha;
+    }
+
     private void MarkClaimed(int index)
     {
         if (index < ButtonProgress.Length && ButtonProgress[index] is { } button)
@@ -147,11 +156,11 @@ public sealed class TaskManager : Behaviour
         MarkClaimed(mission - 1);
         IsEnableTouch = false;
         PlayPurchase();
-        World.Preferences.SetInt(MissionRules.ClaimedKey + mission, 1);
         coins = GiveCoin[mission - 1];
-        _owed.Add(coins);
+        // The claim and its coins are one save; the flight only shows them.
+        CoinManager.Instance.AddCoins(coins, prefs => prefs.SetInt(MissionRules.ClaimedKey + mission, 1), announce: false);
         _flightsRunning++;
-        StartRoutine(FlyCoins(coins, TouchPosition));
+        StartRoutine(FlyCoins(TouchPosition));
     }
 
     private void ClaimDog(int mission)
@@ -174,7 +183,7 @@ public sealed class TaskManager : Behaviour
         sound.PlaySound(sound.ButtonClickPurchase, false, true, 1f);
     }
 
-    private IEnumerator<Wait> FlyCoins(int reward, Vector3 from)
+    private IEnumerator<Wait> FlyCoins(Vector3 from)
     {
         for (int created = 1; created <= FlyingCoins; created++)
         {
@@ -186,6 +195,6 @@ public sealed class TaskManager : Behaviour
         var menus = UIManager.Instance;
         menus?.CheckSign();
         menus?.CoinParticle?.Play();
-        if (_owed.Remove(reward)) CoinManager.Instance.AddCoins(reward);
+        CoinManager.Instance.Announce();
     }
 }

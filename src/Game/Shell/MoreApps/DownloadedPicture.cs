@@ -2,8 +2,31 @@ using DogCare.Engine;
 
 namespace DogCare.Game.Shell.MoreApps;
 
-/// <summary>Turns a downloaded icon into a sprite; anything but a PNG or JPEG of icon size is refused.</summary>
+/// <summary>
+/// Fetches one app icon and decodes it at the size it is shown at, off the main thread: a few at
+/// a time, each cancellable, and never an exception out of here.
+/// </summary>
 internal static class DownloadedPicture
 {
-    public static Sprite? ToSprite(byte[] data) => Sprite.FromEncodedImage(data);
+    public static async Task<DecodedPicture?> Fetch(Uri address, TimeSpan timeout, int maxBytes, int pixels, IPictureDecoder decoder, SemaphoreSlim gate, CancellationToken cancel)
+    {
+        try
+        {
+            await gate.WaitAsync(cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+        try
+        {
+            var result = await FeedHttp.Get(address, timeout, maxBytes, cancel).ConfigureAwait(false);
+            if (!result.Ok || result.Body == null || cancel.IsCancellationRequested) return null;
+            return decoder.Decode(result.Body, pixels, pixels, cancel);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
 }

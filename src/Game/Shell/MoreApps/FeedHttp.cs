@@ -52,8 +52,9 @@ public static class FeedHttp
         {
             return new Result(null, "Request aborted", 0);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
+            // A redirect to a file:// or otherwise unusable address lands here too: a failed fetch.
             return new Result(null, e.Message, 0);
         }
     }
@@ -83,7 +84,7 @@ public static class FeedHttp
             }
             return new string(buffer, 0, filled);
         }
-        catch (Exception e) when (e is OperationCanceledException or HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is OperationCanceledException or HttpRequestException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             return "";
         }

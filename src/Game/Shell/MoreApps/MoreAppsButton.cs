@@ -11,6 +11,7 @@ public static class MoreAppsButton
 {
     public const string Name = "Prefab/MoreApps/Button";
     public static readonly Vector2 Size = new(260, 300);
+    public static readonly Vector2 IconSize = new(190, 190);
     public const string CardPicture = "Art/MoreApps/app_card.svg";
     public const string EmptyIcon = "Art/MoreApps/app_icon_empty.svg";
 
@@ -30,7 +31,7 @@ public static class MoreAppsButton
         var icon = new SceneObject("Icon", root);
         icon.AddComponent<RectTransform>(r =>
         {
-            r.SizeDelta = new Vector2(190, 190);
+            r.SizeDelta = IconSize;
             r.AnchoredPosition = new Vector2(0, 40);
         });
         // The empty tile shows until the app's own icon has arrived.

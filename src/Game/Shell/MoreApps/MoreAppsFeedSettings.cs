@@ -49,6 +49,12 @@ public sealed class MoreAppsFeedSettings
     /// <summary>At most this many apps are listed, however long the feed.</summary>
     public int MaxApps = 50;
 
+    /// <summary>All the icons of one list together take at most this much memory once decoded.</summary>
+    public long MaxIconMemoryBytes = 16 * 1024 * 1024;
+
+    /// <summary>Icons fetched and decoded at the same time (a hanging one holds its place until its timeout).</summary>
+    public int IconsAtOnce = 6;
+
     /// <summary>The settings of the deployment file, or the defaults (no feed) when it is missing or unreadable.</summary>
     public static MoreAppsFeedSettings Load()
     {

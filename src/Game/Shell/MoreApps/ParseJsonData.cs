@@ -24,6 +24,16 @@ public sealed class ParseJsonData : Behaviour
     public SceneObject? emptyNote;
 
     private readonly CancellationTokenSource _cancel = new();
+
+    // The icons: each button's address and image, the sprites on show, and what they take. The
+    // icons live while the list is open: closing it frees them, opening it fetches them again.
+    private readonly List<(string Address, Image Image)> _icons = new();
+    private readonly List<Sprite> _iconSprites = new();
+    private readonly List<Task> _iconFetches = new();
+    private CancellationTokenSource _iconCancel = new();
+    private SemaphoreSlim? _iconGate;
+    private long _iconBytes;
+    private bool _toldIconBudget;
     private Task<string>? _probe;
     private Task<FeedHttp.Result>? _feed;
     private bool _started;
@@ -38,6 +48,19 @@ public sealed class ParseJsonData : Behaviour
 
     public int ButtonCount { get; private set; }
 
+    /// <summary>Memory the decoded icons of the list take, or have reserved while they are fetched.</summary>
+    public long IconBytes => _iconBytes;
+
+    /// <summary>Icon fetches still under way (closing the list cancels them).</summary>
+    public int IconFetchesRunning
+    {
+        get
+        {
+            _iconFetches.RemoveAll(t => t.IsCompleted);
+            return _iconFetches.Count;
+        }
+    }
+
     protected override void Start()
     {
         _started = true;
@@ -48,10 +71,32 @@ public sealed class ParseJsonData : Behaviour
     {
         // Switching the overlay off ends the waiting routine, not the requests: pick them up again.
         if (_started && !_done && !IsRunning(_run)) _run = StartRoutine(Run());
+        foreach (var (address, image) in _icons) StartRoutine(setImage(address, image));
         ShowEmptyNote();
     }
 
-    protected override void OnDestroy() => _cancel.Cancel();
+    protected override void OnDisable() => FreeIcons();
+
+    protected override void OnDestroy()
+    {
+        _cancel.Cancel();
+        FreeIcons();
+    }
+
+    /// <summary>Stops the icon fetches and lets go of every icon: the list is closed.</summary>
+    private void FreeIcons()
+    {
+        _iconCancel.Cancel();
+        _iconCancel.Dispose();
+        _iconCancel = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token);
+        foreach (var sprite in _iconSprites) sprite.Release();
+        _iconSprites.Clear();
+        _iconBytes = 0;
+        foreach (var (_, image) in _icons)
+        {
+            if (image.IsAlive && image.Sprite is { Picture: null, IsReleased: true }) image.Sprite = Sprite.Load(MoreAppsButton.EmptyIcon);
+        }
+    }
 
     private IEnumerator<Wait> Run()
     {
@@ -92,7 +137,8 @@ public sealed class ParseJsonData : Behaviour
             yield break;
         }
         string body = result.Text;
-        Debug.Log("cccc" + body);
+        // The size, not the body: a feed is the server's text and can be large.
+        Debug.Log($"cccc feed of {result.Body?.Length ?? 0} bytes");
         ReadJsonData(body);
     }
 
@@ -112,7 +158,6 @@ public sealed class ParseJsonData : Behaviour
         using (document)
         {
             var root = document.RootElement;
-            Debug.Log(root.GetRawText());
             if (root.ValueKind != JsonValueKind.Array) return;
             int limit = Math.Min(root.GetArrayLength(), MoreAppsFeedSettings.Current.MaxApps);
             for (int index = 0; index < limit; index++)
@@ -132,7 +177,11 @@ public sealed class ParseJsonData : Behaviour
         var copy = World.Instantiate(MoreAppsButton.Template, scrollContent.Object.Transform);
         copy.Transform.SetAsFirstSibling();
         ButtonCount++;
-        if (copy.Transform.Find("Icon")?.Object.GetComponent<Image>() is { } icon) StartRoutine(setImage(iconUrl, icon));
+        if (copy.Transform.Find("Icon")?.Object.GetComponent<Image>() is { } icon)
+        {
+            _icons.Add((iconUrl, icon));
+            StartRoutine(setImage(iconUrl, icon));
+        }
         if (copy.Transform.Find("GameName")?.Object.GetComponent<Text>() is { } label)
             label.Value = appName.Length > MaxNameLength ? appName[..MaxNameLength] : appName;
         // The package id goes into the store address as one escaped query value, whatever it holds.
@@ -148,17 +197,49 @@ public sealed class ParseJsonData : Behaviour
 
     public void OpenApp(string address) => UrlOpener.Open(address);
 
-    /// <summary>Downloads an app's icon into its image; a failed download keeps the empty tile.</summary>
+    /// <summary>
+    /// Downloads an app's icon into its image, decoded off the frame at the size it is shown at
+    /// and within the list's memory budget; a failed download keeps the empty tile.
+    /// </summary>
     public IEnumerator<Wait> setImage(string address, Image image)
     {
         if (!UrlOpener.TryParse(address, out var uri)) yield break;
+        // A headless world has no decoder: the empty tile stays.
+        var decoder = World.PictureDecoder;
+        if (decoder == null) yield break;
         var settings = MoreAppsFeedSettings.Current;
-        var download = Task.Run(() => FeedHttp.Get(uri, settings.IconTimeout, settings.MaxIconBytes, _cancel.Token));
-        yield return Wait.Until(() => download.IsCompleted);
-        var result = download.Result;
-        if (!result.Ok || result.Body == null || !image.IsAlive) yield break;
-        var sprite = DownloadedPicture.ToSprite(result.Body);
-        if (sprite == null) yield break;
+        var box = MoreAppsButton.IconSize * Math.Max(1f, World.Screen.Scale);
+        int pixels = (int)MathF.Ceiling(Math.Max(box.X, box.Y));
+        long reserved = 4L * pixels * pixels;
+        if (_iconBytes + reserved > settings.MaxIconMemoryBytes)
+        {
+            if (!_toldIconBudget) Debug.Log("More apps: the icons' memory is used up; the other apps keep the empty tile");
+            _toldIconBudget = true;
+            yield break;
+        }
+        _iconBytes += reserved;
+        _iconGate ??= new SemaphoreSlim(Math.Max(1, settings.IconsAtOnce));
+        var gate = _iconGate;
+        var cancel = _iconCancel.Token;
+        TimeSpan timeout = settings.IconTimeout;
+        int maxBytes = settings.MaxIconBytes;
+        var fetch = Task.Run(() => DownloadedPicture.Fetch(uri, timeout, maxBytes, pixels, decoder, gate, cancel));
+        _iconFetches.RemoveAll(t => t.IsCompleted);
+        _iconFetches.Add(fetch);
+        yield return Wait.Until(() => fetch.IsCompleted);
+        // Closed meanwhile: the budget was reset with the icons, nothing is shown.
+        if (cancel.IsCancellationRequested) yield break;
+        _iconBytes -= reserved;
+        if (fetch.IsFaulted)
+        {
+            Debug.Log("More apps: an icon could not be read: " + fetch.Exception!.GetBaseException().Message);
+            yield break;
+        }
+        var picture = fetch.Result;
+        if (picture == null || !image.IsAlive) yield break;
+        var sprite = Sprite.FromPicture(picture);
+        _iconBytes += picture.ByteCount;
+        _iconSprites.Add(sprite);
         image.Sprite = sprite;
         image.SetAlpha(1f);
     }

@@ -91,7 +91,8 @@ public sealed class PopUpManager : Behaviour
     /// <summary>The cooldown as the shop's time label shows it: "03:00" in its first frames, "00:01" in its last second.</summary>
     public static string CooldownText(float timeToDisplay)
     {
-        float a = timeToDisplay + 1;
+        // A cooldown started this frame has not been counted yet: it still reads "03:00".
+        float a = MathF.Min(timeToDisplay, CooldownSeconds - 0.001f) + 1;
         int minutes = (int)MathF.Floor(a / 60);
         int seconds = (int)MathF.Floor(a % 60);
         return $"{minutes:00}:{seconds:00}";

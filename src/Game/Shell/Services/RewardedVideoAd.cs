@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.Shell.Activity;
 
 namespace DogCare.Game.Shell.Services;
 
@@ -110,42 +111,21 @@ public sealed class RewardedVideoAd : Behaviour
         backdrop.Color = Color.FromHex("#2E7DC2");
         Stretch(backdrop.RectTransform);
 
-        var screen = new SceneObject("VideoScreen", _panel);
-        var screenImage = screen.AddComponent<Image>();
-        screenImage.Color = Color.FromHex("#7EC8F2");
-        screenImage.RectTransform.SizeDelta = new Vector2(1280f, 720f);
-
-        var countdown = new SceneObject("VideoCountdown", screen);
+        var screen = ActivityUi.Picture(_panel, "VideoScreen", ActivityUi.Panels + "panel_frame_blue.svg", new Vector2(0f, -20f), 1.2f).Object;
+        ActivityUi.Picture(screen, "VideoTv", ActivityUi.Panels + "video_tv.svg", new Vector2(0f, 150f), 0.8f);
+        var countdown = ActivityUi.Rect(screen, "VideoCountdown", new Vector2(0f, -150f), new Vector2(420f, 250f));
         _countdown = countdown.AddComponent<Text>();
-        _countdown.Style = new TextStyle(FontSize: 260f, Color: Color.White, OutlineWidth: 10f);
-        _countdown.RectTransform.SizeDelta = new Vector2(600f, 360f);
+        _countdown.Style = new TextStyle(FontSize: 220f, Color: ActivityUi.Ink);
 
-        // A chunky button: the darker edge shows below the face.
-        var close = new SceneObject("BtnCloseVideo", _panel);
-        close.Transform.LocalPosition = new Vector3(960f - 110f, 540f - 110f, 0f);
-        var edge = close.AddComponent<Image>();
-        edge.Color = Color.FromHex("#C94A4A");
-        edge.RectTransform.SizeDelta = new Vector2(130f, 136f);
-        close.AddComponent<Button>().OnClick.AddListener(Close);
-        var face = new SceneObject("Face", close);
-        var faceImage = face.AddComponent<Image>();
-        faceImage.Color = Color.FromHex("#FF6B6B");
-        faceImage.RectTransform.SizeDelta = new Vector2(130f, 130f);
-        face.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        AddCrossBar(face, 45f);
-        AddCrossBar(face, -45f);
+        // In the top right corner, well away from the countdown: a tap meant for the numbers
+        // must not close the video and lose the reward.
+        var close = ActivityUi.Picture(_panel, "BtnCloseVideo", ActivityUi.Ui + "button_circle_coral.svg", Vector2.Zero, 0.9f, raycast: true);
+        close.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+        close.RectTransform.AnchoredPosition = new Vector2(-100f, -100f);
+        ActivityUi.Picture(close.Object, "Icon", ActivityUi.Icons + "icon_close.svg", new Vector2(0f, 3f * 0.9f), 0.9f);
+        close.Object.AddComponent<Button>().OnClick.AddListener(Close);
 
         _panel.SetActive(false);
-    }
-
-    private static void AddCrossBar(SceneObject face, float angle)
-    {
-        var bar = new SceneObject("Cross", face);
-        var image = bar.AddComponent<Image>();
-        image.Color = Color.White;
-        image.RaycastTarget = false;
-        image.RectTransform.SizeDelta = new Vector2(84f, 18f);
-        bar.Transform.LocalRotationZ = angle;
     }
 
     private static void Stretch(RectTransform rect)

@@ -54,10 +54,13 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Completions since the last double-reward offer.</summary>
     public int CompleteCount;
 
-    /// <summary>The current dog, 0..8; kept in the preference store only, saved at once.</summary>
+    /// <summary>
+    /// The current dog, 0..8; kept in the preference store only, saved at once. A stored number
+    /// outside that range (an edited file) reads as the first dog, which every child has.
+    /// </summary>
     public int CurrentCharacterIndex
     {
-        get => World.Preferences.GetInt(CURRENT_CAHARCTER_KEY, 0);
+        get => World.Preferences.GetInt(CURRENT_CAHARCTER_KEY, 0) is int dog and >= 0 and < PopUpManager.DogCount ? dog : 0;
         set
         {
             World.Preferences.SetInt(CURRENT_CAHARCTER_KEY, value);
