@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.CupAndGlass;
+using DogCare.Game.MiniGames.DogRace;
+using DogCare.Game.Shell.Services;
 using DogCare.Game.Scenes;
 
-// Update time of the catch game and glass and ball while they are played (no drawing):
+// Update time of the catch game, glass and ball, the dog race and the pillar game while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
 // Glass and ball: bubbles falling all the time, the basket swept to and fro; the catch game:
 // a ball in flight and the dog jumping. A 60 fps frame has 16.7 ms.
@@ -27,7 +29,23 @@ Measure(CupAndGlassScene.Name, (host, frame) =>
     else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(x, -3.21f)));
 });
 
-static void Measure(string scene, Action<HeadlessHost, int> drive)
+Measure(DogRaceScene.Name, (host, frame) =>
+{
+    // The race runs: a jump every second, and holes harmless while measuring (the 60 s race ends
+    // after these frames).
+    if (host.World.FindObjectOfType<PlayerMovement>() is { } race) race.isHavingPower = frame > 0;
+    if (frame % 60 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+    if (frame % 60 == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+}, 3000);
+Measure(ZelmoPillarGameScene.Name, (host, frame) =>
+{
+    // Pillars stream past the floating zelmo; they pass through it harmlessly while measuring.
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame > 2) SoundManager.Instance.IsHomeTap = true;
+}, 3000);
+
+static void Measure(string scene, Action<HeadlessHost, int> drive, int frames = Frames)
 {
     using var host = new HeadlessHost(seed: 5);
     GameScenes.RegisterAll(host.World);
@@ -41,7 +59,7 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var sw = Stopwatch.StartNew();
     double worst = 0;
-    for (int i = 0; i < Frames; i++)
+    for (int i = 0; i < frames; i++)
     {
         drive(host, Warmup + i);
         long t = sw.ElapsedTicks;
@@ -50,6 +68,6 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
     }
     sw.Stop();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    double ms = sw.Elapsed.TotalMilliseconds / Frames;
-    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / Frames,8:F0} bytes a frame, objects {world.Walk(false).Count}");
+    double ms = sw.Elapsed.TotalMilliseconds / frames;
+    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / frames,8:F0} bytes a frame, objects {world.Walk(false).Count}");
 }
