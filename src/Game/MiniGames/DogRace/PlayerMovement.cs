@@ -101,7 +101,7 @@ public sealed partial class PlayerMovement : Behaviour
         if (press && !startPlay && !isWin && !isGameOver) StartRace();
     }
 
-    private void StartRace()
+    public void StartRace()
     {
         startPlay = true;
         tapToPlayCanvas?.SetActive(false);

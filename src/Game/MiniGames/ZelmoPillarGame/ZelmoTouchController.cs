@@ -72,7 +72,7 @@ public sealed class ZelmoTouchController : Behaviour
         FollowPause(state);
     }
 
-    private void StartRun()
+    public void StartRun()
     {
         tapToPlayCanvas?.SetActive(false);
         spawnPillarController.SetActive(true);
@@ -80,7 +80,7 @@ public sealed class ZelmoTouchController : Behaviour
         StartRoutine(Countdown(RunSeconds));
     }
 
-    private void Push()
+    public void Push()
     {
         if (_body != null)
         {
