@@ -3,8 +3,8 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.MiniGames.CupAndGlass;
 using DogCare.Game.MiniGames.DogRace;
-using DogCare.Game.Shell.Services;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Services;
 
 // Update time of the catch game, glass and ball, the dog race and the pillar game while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
