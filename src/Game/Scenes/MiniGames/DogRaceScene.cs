@@ -39,18 +39,13 @@ public static class DogRaceScene
     {
         RunServices.EnsureFor(world);
         var camera = ActivitySceneKit.AddCamera("#7EC8F2");
-        var level = camera.Object.AddComponent<Level>(l =>
-        {
-            l.mainSpeed = MainSpeed;
-            l.maxSpeed = MaxSpeed;
-            l.acceleration = Acceleration;
-        });
+        var level = RunnerSceneKit.AddLevel(camera, MainSpeed, MaxSpeed, Acceleration);
         ActivitySceneKit.AddBackground(Art + "sky.svg");
 
         var layer1 = AddLayer("Layer1", Art + "layer1_hills.svg", -0.51f, -60, 1f, level);
         var layer2 = AddLayer("Layer2", Art + "layer2_trees.svg", -0.835f, -50, 2f, level);
         // The path scrolls with the trees, at the items' speed, so mud and holes stay put on it.
-        AddTiles(layer2, "Path", Art + "ground_tile.svg", -3.75f, -40, 2f, level);
+        RunnerSceneKit.AddTiles(layer2, "Path", Art + "ground_tile.svg", -3.75f, -40, 2f, level, moving: false);
         var layer3 = AddLayer("Layer3", Art + "layer3_flowers.svg", -4.305f, 20, 3f, level);
 
         var ground = new SceneObject(PlayerMovement.GroundName);
@@ -101,10 +96,7 @@ public static class DogRaceScene
             m.speedMultiplier = 2f;
         });
 
-        var tap = ActivityUi.Root("tapToPlayCanvas", 5);
-        var hand = ActivityUi.Picture(tap, "TapToPlay", Art + "tap_to_play.svg", new Vector2(0f, 20f), 1.2f).Object;
-        hand.AddComponent<Animator>(a => a.AddState("Pulse", new AnimatorClip(1f, loop: true)
-            .Add("", AnimatorProperty.LocalScale, (0f, 1f), (0.5f, 0.85f), (1f, 1f))));
+        var tap = RunnerSceneKit.AddTapToPlay(new Vector2(0f, 20f));
 
         var tick = ActivitySceneKit.AddTick(new Vector3(0f, 1.8f, 0f), 30, 1.2f, pops: true);
 
@@ -142,35 +134,9 @@ public static class DogRaceScene
     private static SceneObject AddLayer(string name, string art, float y, int order, float multiplier, Level level)
     {
         var layer = new SceneObject(name);
-        AddTiles(layer, name + "Tile", art, y, order, multiplier, level);
+        // Standing still until the race starts.
+        RunnerSceneKit.AddTiles(layer, name + "Tile", art, y, order, multiplier, level, moving: false);
         return layer;
-    }
-
-    // A leapfrogging pair; standing still until the race starts.
-    private static void AddTiles(SceneObject layer, string name, string art, float y, int order, float multiplier, Level level)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            var tile = new SceneObject(name + i, layer);
-            tile.Transform.Position = new Vector3(0f, y, 0f);
-            var renderer = tile.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Sprite.Load(art);
-                r.SortingOrder = order;
-            });
-            tile.AddComponent<MoveRelatively>(m =>
-            {
-                m.level = level;
-                m.speedMultiplier = multiplier;
-                m.Enabled = false;
-            });
-            int offset = i;
-            tile.AddComponent<RestartTerrain>(t =>
-            {
-                t.renderer = renderer;
-                t.terrainOffset = offset;
-            });
-        }
     }
 
     private static SceneObject Look(SceneObject dog, string name, string art, Vector3 at, int order)

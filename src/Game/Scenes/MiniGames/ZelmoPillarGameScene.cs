@@ -43,16 +43,11 @@ public static class ZelmoPillarGameScene
     {
         RunServices.EnsureFor(world);
         var camera = ActivitySceneKit.AddCamera("#7EC8F2");
-        var level = camera.Object.AddComponent<Level>(l =>
-        {
-            l.mainSpeed = MainSpeed;
-            l.maxSpeed = MainSpeed;
-            l.acceleration = 0f;
-        });
+        var level = RunnerSceneKit.AddLevel(camera, MainSpeed, MainSpeed, 0f);
 
         var background = new List<SceneObject>();
-        background.AddRange(Tiles("Hills", Art + "background_tile.svg", 0f, -100, HillsMultiplier, level));
-        background.AddRange(Tiles("FloorTile", Art + "floor_tile.svg", -5f + 0.74f, 10, 1f, level));
+        background.AddRange(RunnerSceneKit.AddTiles(null, "Hills", Art + "background_tile.svg", 0f, -100, HillsMultiplier, level));
+        background.AddRange(RunnerSceneKit.AddTiles(null, "FloorTile", Art + "floor_tile.svg", -5f + 0.74f, 10, 1f, level));
 
         var floor = new SceneObject(ZelmoTouchController.FloorName);
         floor.Transform.Position = new Vector3(0f, FloorTop - 1f, 0f);
@@ -98,10 +93,7 @@ public static class ZelmoPillarGameScene
         });
         remover.AddComponent<PipeDestroyerScript>();
 
-        var tap = ActivityUi.Root("tapToPlayCanvas", 5);
-        var hand = ActivityUi.Picture(tap, "TapToPlay", "Art/MiniGames/DogRace/tap_to_play.svg", new Vector2(0f, -60f), 1.2f).Object;
-        hand.AddComponent<Animator>(a => a.AddState("Pulse", new AnimatorClip(1f, loop: true)
-            .Add("", AnimatorProperty.LocalScale, (0f, 1f), (0.5f, 0.85f), (1f, 1f))));
+        var tap = RunnerSceneKit.AddTapToPlay(new Vector2(0f, -60f));
 
         var parts = MiniGameSceneKit.Add(world, Activities.ZelmoPillarGame, canBeLost: true, moreApps: MoreAppsForm.MiniGame);
 
@@ -124,34 +116,6 @@ public static class ZelmoPillarGameScene
             s.SpawnObjects.Add(Pillar("StarPillar", star: true, level));
         });
         spawner.SetActive(false);
-    }
-
-    private static List<SceneObject> Tiles(string name, string art, float y, int order, float multiplier, Level level)
-    {
-        var tiles = new List<SceneObject>();
-        for (int i = 0; i < 2; i++)
-        {
-            var tile = new SceneObject(name + i);
-            tile.Transform.Position = new Vector3(0f, y, 0f);
-            var renderer = tile.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Sprite.Load(art);
-                r.SortingOrder = order;
-            });
-            tile.AddComponent<MoveRelatively>(m =>
-            {
-                m.level = level;
-                m.speedMultiplier = multiplier;
-            });
-            int offset = i;
-            tile.AddComponent<RestartTerrain>(t =>
-            {
-                t.renderer = renderer;
-                t.terrainOffset = offset;
-            });
-            tiles.Add(tile);
-        }
-        return tiles;
     }
 
     // The two solid parts leave an opening; the opening itself is the remover's second handle.
