@@ -29,11 +29,13 @@ Measure(CupAndGlassScene.Name, (host, frame) =>
     else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(x, -3.21f)));
 });
 
+PlayerMovement? race = null;
 Measure(DogRaceScene.Name, (host, frame) =>
 {
     // The race runs: a jump every second, and holes harmless while measuring (the 60 s race ends
     // after these frames).
-    if (host.World.FindObjectOfType<PlayerMovement>() is { } race) race.isHavingPower = frame > 0;
+    race ??= host.World.FindObjectOfType<PlayerMovement>();
+    if (race != null) race.isHavingPower = frame > 0;
     if (frame % 60 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
     if (frame % 60 == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
 }, 3000);
