@@ -51,6 +51,17 @@ public class DogRaceTests
     }
 
     [Fact]
+    public void AFirstPressOnAButton_StillStartsTheRace()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var d = RaceDriver.Open(host);
+        host.TapObject("BtnMore");
+        host.Step();
+        Assert.True(d.Race.startPlay);
+        Assert.Equal(0, Count(host, "jumpUp"));
+    }
+
+    [Fact]
     public void ABone_GivesFiveSecondsOfPower_InWhichHolesAndMudDoNothing_ThenNormalRunning()
     {
         using var host = new HeadlessHost(seed: 3);

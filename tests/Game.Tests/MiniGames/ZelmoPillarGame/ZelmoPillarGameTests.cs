@@ -63,6 +63,27 @@ public class ZelmoPillarGameTests
         Assert.True(d.Body.Velocity.Y <= vy);
     }
 
+    [Fact]
+    public void APauseLeftOverFromTheSceneBefore_DoesNotHoldTheRunStill()
+    {
+        using var host = new HeadlessHost(seed: 7);
+        GameScenes.RegisterAll(host.World);
+        host.LoadScene(ZelmoPillarGameScene.Name);
+        SoundManager.Instance.IsPause = true;
+        SoundManager.Instance.IsHomeTap = true;
+        host.LoadScene(ZelmoPillarGameScene.Name);
+        host.Step();
+        var d = new PillarDriver(host);
+        d.Tap();
+        SoundManager.Instance.IsHomeTap = true; // pillars harmless from here on
+        var hills = d.Game.background[0];
+        float x = hills.Transform.Position.X;
+        Assert.True(host.RunUntil(() => d.Pillars.Count > 0, 1f));
+        host.RunSeconds(2f);
+        Assert.True(hills.Transform.Position.X < x);
+        Assert.True(d.Pillars[0].Transform.Position.X < ZelmoPillarGameScene.SpawnerAt.X - 1f);
+    }
+
     [Theory]
     [InlineData("pillar", false, true)]
     [InlineData("pillar", true, false)]   // a home or more-apps request under way: the pillar is harmless
