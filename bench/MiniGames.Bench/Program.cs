@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.MiniGames.CardFlip;
 using DogCare.Game.MiniGames.CupAndGlass;
 using DogCare.Game.MiniGames.DogRace;
+using DogCare.Game.MiniGames.HitTheCat;
 using DogCare.Game.Scenes;
 using DogCare.Game.Shell.Services;
 
-// Update time of the catch game, glass and ball, the dog race and the pillar game while they are played (no drawing):
+// Update time of the mini-games while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
 // Glass and ball: bubbles falling all the time, the basket swept to and fro; the catch game:
 // a ball in flight and the dog jumping. A 60 fps frame has 16.7 ms.
@@ -27,6 +29,39 @@ Measure(CupAndGlassScene.Name, (host, frame) =>
     float x = 5f * MathF.Sin(frame * 0.02f);
     if (frame % 240 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, -3.21f)));
     else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(x, -3.21f)));
+});
+
+Measure(HitTheCatScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<InputManager>();
+    if (game == null) return;
+    // Cats without end; the finger holds the dog and follows the lane of the cat nearest to it.
+    game.goalCount = int.MaxValue;
+    Cat? next = null;
+    foreach (var cat in host.World.FindObjectsOfType<Cat>())
+        if (!cat.HasArrived && (next == null || cat.Object.Transform.Position.X > next.Object.Transform.Position.X)) next = cat;
+    int lane = next == null ? HitTheCatScene.StartLane : InputManager.LaneIndex(next.currentLane);
+    var at = host.WorldToScreen(new Vector2(HitTheCatScene.CellX, HitTheCatScene.LaneY[Math.Max(lane, 0)] + 0.5f));
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(HitTheCatScene.CellX, HitTheCatScene.LaneY[HitTheCatScene.StartLane] + 0.5f)));
+    else host.World.Input.PointerMove(0, at);
+});
+Measure(ToyGameScene.Name, (host, frame) =>
+{
+    // A toy every six seconds, the shelves sliding and the dog playing.
+    var at = host.WorldToScreen(new Vector2(DogCare.Game.MiniGames.ToyGame.ToyGame.LeftIn + 2.56f, -0.55f));
+    if (frame % 360 == 0) host.World.Input.PointerDown(0, at);
+    if (frame % 360 == 2) host.World.Input.PointerUp(0, at);
+});
+Measure(CardFlipScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<CardFlip>();
+    if (game == null) return;
+    // Two cards every 1.5 s, mostly no pair: cards turning up and back all the time.
+    int card = frame / 45 % CardFlip.CardCount;
+    var p = game.Places[(card * 3) % CardFlip.CardCount].Transform.Position;
+    var at = host.WorldToScreen(new Vector2(p.X, p.Y));
+    if (frame % 45 == 0) host.World.Input.PointerDown(0, at);
+    if (frame % 45 == 2) host.World.Input.PointerUp(0, at);
 });
 
 PlayerMovement? race = null;
@@ -58,18 +93,24 @@ static void Measure(string scene, Action<HeadlessHost, int> drive, int frames = 
         drive(host, i);
         world.Frame(1f / 60f);
     }
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
+    // Only the frames count, not what the driver does between them.
+    long bytes = 0;
+    long ticks = 0;
     double worst = 0;
+    var sw = Stopwatch.StartNew();
     for (int i = 0; i < frames; i++)
     {
         drive(host, Warmup + i);
         long t = sw.ElapsedTicks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Frame(1f / 60f);
-        worst = Math.Max(worst, (sw.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        long spent = sw.ElapsedTicks - t;
+        ticks += spent;
+        worst = Math.Max(worst, spent * 1000.0 / Stopwatch.Frequency);
     }
     sw.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    double ms = sw.Elapsed.TotalMilliseconds / frames;
-    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / frames,8:F0} bytes a frame, objects {world.Walk(false).Count}");
+    double ms = ticks * 1000.0 / Stopwatch.Frequency / frames;
+    var caught = world.FindObjectOfType<InputManager>()?.currentCatchCount;
+    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / frames,8:F0} bytes a frame, objects {world.Walk(false).Count}{(caught is { } c ? $", {c} cats caught" : "")}");
 }
