@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.WashRoom;
+using DogCare.Game.CareRooms.Xray;
 using DogCare.Game.Scenes;
 
 // Care rooms played headless, in their busiest state:
@@ -26,6 +27,17 @@ Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame
     if (frame % 180 == 0) host.TouchDown(duck);
     if (frame % 180 == 2) host.TouchUp(duck);
 });
+
+// The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
+Measure(XrayViewScene.Name, "window in, bones waiting", host =>
+{
+    var room = host.World.FindObjectOfType<XrayView>()!;
+    host.Tap(new Vector2(room.Machine.Transform.Position.X, room.Machine.Transform.Position.Y));
+    host.RunSeconds(3.2f);
+}, (_, _) => { });
+
+// The temperature room's dog idling with the hint hand looping from the thermometer to the mouth.
+Measure(TemperatureScene.Name, "dog idling, hint hand looping", _ => { }, (_, _) => { });
 
 // Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
 static void StartRinse(HeadlessHost host, bool lift)
