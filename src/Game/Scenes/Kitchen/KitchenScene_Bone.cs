@@ -7,7 +7,7 @@ namespace DogCare.Game.Scenes;
 public static partial class KitchenScene
 {
     // The bowl waits on the table, left of the plate, well away from the dog's mouth.
-    public static readonly Vector3 BowlAt = PlateAt + new Vector3(-0.2f, 0.45f, 0);
+    public static Vector3 BowlAt => PlateAt + new Vector3(-0.2f, 0.45f, 0);
 
     private static readonly (string, string)[] BonePanel = [(BornViewManager.BottleName, "Bone/icon_bone_jar"), ("Napkin", NapkinIcon)];
 

@@ -6,7 +6,7 @@ namespace DogCare.Game.Scenes;
 
 public static partial class KitchenScene
 {
-    public static readonly Vector3 CupCakeAt = PlateAt + new Vector3(0, 0.95f, 0);
+    public static Vector3 CupCakeAt => PlateAt + new Vector3(0, 0.95f, 0);
 
     private static readonly (string, string)[] CupCakeFirstPanel =
     [
