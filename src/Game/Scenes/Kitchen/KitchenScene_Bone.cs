@@ -16,8 +16,9 @@ public static partial class KitchenScene
         var view = new SceneObject("BoneView");
         view.SetActive(false);
         var items = new SceneObject("BoneItems");
-        var empty = Picture("BowlEmpty", "Bone/bowl_empty", BowlAt, 8, items);
-        var full = Picture(BornViewManager.BowlName, "Bone/bowl_full", BowlAt, 9, items);
+        // Over the dog (10), so the bowl shows at its mouth; under the crumbs on its face.
+        var empty = Picture("BowlEmpty", "Bone/bowl_empty", BowlAt, 11, items);
+        var full = Picture(BornViewManager.BowlName, "Bone/bowl_full", BowlAt, 12, items);
         KitchenInput.SetAlpha(full, 0f);
         Outline(full, enabled: false, inset: 0.15f);
         var bowl = full.AddComponent<BoneEatBehaviour>();

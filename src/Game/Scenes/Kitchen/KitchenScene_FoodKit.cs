@@ -45,7 +45,7 @@ public static partial class KitchenScene
             c.IsTrigger = true;
             c.Enabled = false;
         });
-        var wipe = Picture("WipeFaceAnimation", "napkin_wipe", Vector3.Zero, 13);
+        var wipe = Picture("WipeFaceAnimation", "napkin_wipe", Vector3.Zero, 14);
         wipe.SetActive(false);
         return (mouth, wipe);
     }
@@ -53,7 +53,7 @@ public static partial class KitchenScene
     /// <summary>A food's dirt on the dog's face, unseen until the first bite.</summary>
     private static SceneObject FaceDirt(FoodKit kit, string name, string art)
     {
-        var dirt = Picture(name, art, Vector3.Zero, 12, kit.Mouth, local: true);
+        var dirt = Picture(name, art, Vector3.Zero, 13, kit.Mouth, local: true);
         KitchenInput.SetAlpha(dirt, 0f);
         return dirt;
     }
