@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using DogCare.Engine;
+using DogCare.Game.CareRooms.WashRoom;
+using DogCare.Game.CareRooms.Xray;
+using DogCare.Game.Scenes;
+
+// Care rooms played headless, in their busiest state:
+//   dotnet run -c Release --project bench/CareRooms.Bench
+// The washroom with the tap running and a paw held under the stream (contact tests and the
+// basin water every frame); the bedroom with the dog idling and a toy wobbling.
+// Reports the update time, the draw-command time and the bytes allocated a frame against the
+// 16,667 µs a frame has at 60 frames a second.
+const int Warmup = 300;
+const int Frames = 3000;
+
+// The paws stay where they are let go, so the rinse also runs with no finger down; held, the
+// drag controller writes its touch count to the log every frame, as the drag rules ask.
+Measure(WashRoomScene.Name, "rinse, paw held", host => StartRinse(host, lift: false),
+    (host, frame) => host.TouchMove(new Vector2(WashRoomScene.StreamAt.X, -1.9f)));
+Measure(WashRoomScene.Name, "rinse, paw let go under the stream", host => StartRinse(host, lift: true), (_, _) => { });
+
+Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame) =>
+{
+    // The dog idling and the duck tapped every three seconds: it wobbles for 2.4 s of them.
+    var duck = new Vector2(6.0f, -4.05f);
+    if (frame % 180 == 0) host.TouchDown(duck);
+    if (frame % 180 == 2) host.TouchUp(duck);
+});
+
+// The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
+Measure(XrayViewScene.Name, "window in, bones waiting", host =>
+{
+    var room = host.World.FindObjectOfType<XrayView>()!;
+    host.Tap(new Vector2(room.Machine.Transform.Position.X, room.Machine.Transform.Position.Y));
+    host.RunSeconds(3.2f);
+}, (_, _) => { });
+
+// The temperature room's dog idling with the hint hand looping from the thermometer to the mouth.
+Measure(TemperatureScene.Name, "dog idling, hint hand looping", _ => { }, (_, _) => { });
+
+// Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
+static void StartRinse(HeadlessHost host, bool lift)
+{
+    var room = host.World.FindObjectOfType<WashroomView>()!;
+    room.ToiletPopup.SetActive(true);
+    foreach (var spot in room.Foams) spot.Tag = WashroomView.SoapedTag;
+    room.IsFoamApplied = true;
+    // Never done: the rinse goes on for the whole measurement.
+    room.RemoveCount = int.MaxValue;
+    room.WhichToolUsed = WashroomView.StepRinse;
+    host.Tap(new Vector2(WashRoomScene.TapAt.X, WashRoomScene.TapAt.Y));
+    var paw = room.LeftHand.Transform.Position;
+    host.TouchDown(new Vector2(paw.X, paw.Y + 0.5f));
+    host.Step();
+    for (int i = 1; i <= 10; i++)
+    {
+        host.TouchMove(new Vector2(paw.X + (WashRoomScene.StreamAt.X - paw.X) * i / 10f, paw.Y + 0.5f));
+        host.Step();
+    }
+    if (!lift) return;
+    host.TouchUp(new Vector2(WashRoomScene.StreamAt.X, paw.Y + 0.5f));
+    host.Step();
+}
+
+static void Measure(string scene, string what, Action<HeadlessHost> setUp, Action<HeadlessHost, int> drive)
+{
+    using var host = new HeadlessHost(seed: 5);
+    var world = host.World;
+    GameScenes.RegisterAll(world);
+    host.LoadScene(scene);
+    host.Step(2);
+    setUp(host);
+    var list = new DrawList();
+    void Draw()
+    {
+        list.Clear();
+        var renderables = world.Renderables;
+        for (int i = 0; i < renderables.Count; i++) ((IRenderable)renderables[i]).Emit(list);
+        world.UI.Emit(list);
+    }
+    for (int i = 0; i < Warmup; i++)
+    {
+        drive(host, i);
+        world.Frame(1f / 60f);
+        Draw();
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
+    var update = new Stopwatch();
+    var draw = new Stopwatch();
+    for (int i = 0; i < Frames; i++)
+    {
+        drive(host, Warmup + i);
+        update.Start();
+        world.Frame(1f / 60f);
+        update.Stop();
+        draw.Start();
+        Draw();
+        draw.Stop();
+    }
+    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames;
+    Console.WriteLine($"{scene} ({what}): update {update.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs ({list.Count} commands), {perFrame} bytes a frame; budget 16,667 µs");
+}
