@@ -1,3 +1,4 @@
+using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.Kitchen;
 using Xunit;
@@ -182,5 +183,24 @@ public class DonutAndCupCakeTests
             k.Host.Step();
             Assert.False(k.Find("Hand").ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void AHitOnAnObjectWithoutAnOutline_OnlyClicks_EvenWhenItBearsTheExpectedStepsName()
+    {
+        var (k, food, _) = Open("Donut");
+        using var __ = k;
+        var icon = KitchenFixture.StepObject(food, "Donuts");
+        Assert.True(k.Host.RunUntil(() => KitchenInput.ColliderEnabled(icon), 3f));
+        var stray = new SceneObject("Donuts");
+        stray.Transform.Position = new Vector3(-3f, 2.5f, 0);
+        stray.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+        k.Tap(stray);
+        k.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, KitchenInput.Alpha(food.Step("Donuts").Layer));
+        k.Host.ThrowIfExceptionLogged();
+        k.Tap(icon);
+        k.Host.RunSeconds(0.6f);
+        Assert.Equal(1f, KitchenInput.Alpha(food.Step("Donuts").Layer));
     }
 }
