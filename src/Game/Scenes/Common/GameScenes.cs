@@ -21,6 +21,7 @@ public static class GameScenes
         ScreenPreviewScene.Register(world);
         RunnerPreview.Register(world);
         MiniGamePreviewScene.Register(world);
+        KitchenPreviewScene.Register(world);
         foreach (var activity in Activities.All)
             if (activity.Build != null) world.Scenes.Register(activity.Scene, activity.Build);
     }
