@@ -3,32 +3,69 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bathroom;
 using DogCare.Game.CareRooms.LegSpa;
+using DogCare.Game.CareRooms.WashRoom;
+using DogCare.Game.CareRooms.Xray;
+using DogCare.Game.Kitchen;
 using DogCare.Game.Scenes;
 
-// Care rooms played headless: the frame's update time, its draw-command time (world and
-// interface) and the bytes allocated a frame, against the 16.7 ms a frame has at 60 a second.
+// Care rooms and kitchen dishes played headless, in their busiest state:
 //   dotnet run -c Release --project bench/CareRooms.Bench
-// Bathroom: the shampoo rubbed round the dog (foam triggers, counting), then the shower running
-// (spots fading, the spray). Leg spa: the shampoo swept up and down the legs over 119 spots.
+// The washroom with the tap running and a paw held under the stream (contact tests and the
+// basin water every frame); the bedroom with the dog idling and a toy wobbling.
+// Reports the update time, the draw-command time and the bytes allocated a frame against the
+// 16,667 µs a frame has at 60 frames a second.
 const int Warmup = 300;
 const int Frames = 3000;
 
-Measure("bath: shampoo", BathRoomViewScene.Name, host =>
-{
-    Tap(host, new Vector2(2.31f, -1.05f));
-    host.RunSeconds(1.7f);
-    Tap(host, new Vector2(3.07f, -1.05f));
-    host.RunSeconds(4f);
-    var bath = host.World.FindObjectOfType<BathroomView>()!;
-    host.World.Input.PointerDown(0, host.WorldToScreen(Xy(bath.PanelTools[BathroomView.Shampoo].Transform.Position)));
-}, (host, frame) => host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(-0.4f + 1.6f * MathF.Sin(frame * 0.05f), -0.3f + 1.2f * MathF.Cos(frame * 0.031f)))));
+// The paws stay where they are let go, so the rinse also runs with no finger down; held, the
+// drag controller writes its touch count to the log every frame, as the drag rules ask.
+Measure(WashRoomScene.Name, "rinse, paw held", host => StartRinse(host, lift: false),
+    (host, frame) => host.TouchMove(new Vector2(WashRoomScene.StreamAt.X, -1.9f)));
+Measure(WashRoomScene.Name, "rinse, paw let go under the stream", host => StartRinse(host, lift: true), (_, _) => { });
 
-Measure("bath: shower", BathRoomViewScene.Name, host =>
+Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame) =>
 {
-    Tap(host, new Vector2(2.31f, -1.05f));
-    host.RunSeconds(1.7f);
-    Tap(host, new Vector2(3.07f, -1.05f));
-    host.RunSeconds(4f);
+    // The dog idling and the duck tapped every three seconds: it wobbles for 2.4 s of them.
+    var duck = new Vector2(6.0f, -4.05f);
+    if (frame % 180 == 0) host.TouchDown(duck);
+    if (frame % 180 == 2) host.TouchUp(duck);
+});
+
+// The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
+Measure(XrayViewScene.Name, "window in, bones waiting", host =>
+{
+    var room = host.World.FindObjectOfType<XrayView>()!;
+    host.Tap(new Vector2(room.Machine.Transform.Position.X, room.Machine.Transform.Position.Y));
+    host.RunSeconds(3.2f);
+}, (_, _) => { });
+
+// The temperature room's dog idling with the hint hand looping from the thermometer to the mouth.
+Measure(TemperatureScene.Name, "dog idling, hint hand looping", _ => { }, (_, _) => { });
+
+// The kitchen: the donut's panel in with the dog idling, and the bone bowl held in a drag.
+Measure("PreviewKitchenDonut", "panel in, dog idling", host => OpenDish(host), (_, _) => { });
+Measure("PreviewKitchenBone", "bowl held in a drag", host =>
+{
+    OpenDish(host);
+    var bone = host.World.FindObjectOfType<BornViewManager>()!;
+    host.Tap(At(bone.panel_boneBottle));
+    host.RunSeconds(1.5f);
+    host.TouchDown(At(bone.fullBowl));
+    host.Step();
+}, (host, frame) => host.TouchMove(new Vector2(-2.5f + MathF.Sin(frame / 60f), 0.5f + 0.5f * MathF.Cos(frame / 60f))));
+
+// The bathroom: the shampoo rubbed round the dog (its circle entering the foam spots, the counting),
+// then the shower running (the spots fading one after another, the spray).
+Measure(BathRoomViewScene.Name, "shampoo rubbed round the dog", host =>
+{
+    FillBath(host);
+    var bath = host.World.FindObjectOfType<BathroomView>()!;
+    host.TouchDown(At(bath.PanelTools[BathroomView.Shampoo]));
+    host.Step();
+}, (host, frame) => host.TouchMove(new Vector2(-0.4f + 1.6f * MathF.Sin(frame * 0.05f), -0.3f + 1.2f * MathF.Cos(frame * 0.031f))));
+Measure(BathRoomViewScene.Name, "shower running", host =>
+{
+    FillBath(host);
     var bath = host.World.FindObjectOfType<BathroomView>()!;
     // Lathered at once, so the rinse runs through the measured frames.
     foreach (var spot in bath.FoamSpots)
@@ -37,30 +74,62 @@ Measure("bath: shower", BathRoomViewScene.Name, host =>
         FoamSpot.SetAlpha(spot, 1f);
     }
     bath.WhichToolUsed = BathroomView.StepShower;
-    Tap(host, Xy(bath.PanelTools[BathroomView.ShowerTool].Transform.Position));
+    host.Tap(At(bath.PanelTools[BathroomView.ShowerTool]));
 }, (_, _) => { });
 
-Measure("leg spa: shampoo", LegSpaScene.Name, host =>
+// The leg spa: the shampoo swept up and down both legs over their 119 spots.
+Measure(LegSpaScene.Name, "shampoo swept over the legs", host =>
 {
     var legs = host.World.FindObjectOfType<LegSpa>()!;
-    foreach (var bug in legs.Bugs.Where(b => b.ActiveSelf).ToList()) Tap(host, Xy(bug.Transform.Position));
+    foreach (var bug in legs.Bugs.Where(b => b.ActiveSelf).ToList()) host.Tap(At(bug));
     host.RunSeconds(2f);
-    host.World.Input.PointerDown(0, host.WorldToScreen(Xy(legs.PanelTools[LegSpa.Shampoo].Transform.Position)));
-}, (host, frame) => host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(1.3f * MathF.Sign(MathF.Sin(frame * 0.01f)) - 0.25f, -1.5f + 1.9f * MathF.Sin(frame * 0.07f)))));
-
-Measure("bug room: idle", BugViewScene.Name, _ => { }, (_, _) => { });
-
-static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
-
-static void Tap(HeadlessHost host, Vector2 at)
-{
-    host.World.Input.PointerDown(0, host.WorldToScreen(at));
+    host.TouchDown(At(legs.PanelTools[LegSpa.Shampoo]));
     host.Step();
-    host.World.Input.PointerUp(0, host.WorldToScreen(at));
+}, (host, frame) => host.TouchMove(new Vector2(1.3f * MathF.Sign(MathF.Sin(frame * 0.01f)) - 0.25f, -1.5f + 1.9f * MathF.Sin(frame * 0.07f))));
+
+static void FillBath(HeadlessHost host)
+{
+    host.Tap(new Vector2(2.31f, -1.05f));
+    host.RunSeconds(1.7f);
+    host.Tap(new Vector2(3.07f, -1.05f));
+    host.RunSeconds(4f);
+}
+
+// A clean visit's menu, then the dish behind the cupcake's place.
+static void OpenDish(HeadlessHost host)
+{
+    host.RunSeconds(3f);
+    host.Tap(At(host.World.FindObjectOfType<FoodSelectionManager>()!.panel_CupCake));
+    host.RunSeconds(1.5f);
+}
+
+static Vector2 At(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+// Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
+static void StartRinse(HeadlessHost host, bool lift)
+{
+    var room = host.World.FindObjectOfType<WashroomView>()!;
+    room.ToiletPopup.SetActive(true);
+    foreach (var spot in room.Foams) spot.Tag = WashroomView.SoapedTag;
+    room.IsFoamApplied = true;
+    // Never done: the rinse goes on for the whole measurement.
+    room.RemoveCount = int.MaxValue;
+    room.WhichToolUsed = WashroomView.StepRinse;
+    host.Tap(new Vector2(WashRoomScene.TapAt.X, WashRoomScene.TapAt.Y));
+    var paw = room.LeftHand.Transform.Position;
+    host.TouchDown(new Vector2(paw.X, paw.Y + 0.5f));
+    host.Step();
+    for (int i = 1; i <= 10; i++)
+    {
+        host.TouchMove(new Vector2(paw.X + (WashRoomScene.StreamAt.X - paw.X) * i / 10f, paw.Y + 0.5f));
+        host.Step();
+    }
+    if (!lift) return;
+    host.TouchUp(new Vector2(WashRoomScene.StreamAt.X, paw.Y + 0.5f));
     host.Step();
 }
 
-static void Measure(string what, string scene, Action<HeadlessHost> setUp, Action<HeadlessHost, int> drive)
+static void Measure(string scene, string what, Action<HeadlessHost> setUp, Action<HeadlessHost, int> drive)
 {
     using var host = new HeadlessHost(seed: 5);
     var world = host.World;
@@ -96,5 +165,5 @@ static void Measure(string what, string scene, Action<HeadlessHost> setUp, Actio
         draw.Stop();
     }
     long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames;
-    Console.WriteLine($"{what,-18} update {update.Elapsed.TotalMilliseconds * 1000 / Frames,6:0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames,5:0} µs ({list.Count} commands), {perFrame} bytes a frame; budget 16,667 µs");
+    Console.WriteLine($"{scene} ({what}): update {update.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs ({list.Count} commands), {perFrame} bytes a frame; budget 16,667 µs");
 }
