@@ -173,10 +173,16 @@ public abstract partial class CareRoomKit
                 // The copy is the room's now, so no further target can touch it this frame.
                 break;
             }
-            OnTargetTouched(step, target);
+            // Handed over after the walk: the room moves the tool onto a target, and every target
+            // touched this frame must still count, each once.
+            _touched.Add(target);
         }
+        for (int i = 0; i < _touched.Count; i++) OnTargetTouched(step, _touched[i]);
+        _touched.Clear();
         if (finished) CompleteStep(step);
     }
+
+    private readonly List<SceneObject> _touched = new();
 
     /// <summary>One target of a pluck or drop step (or a tap step the room finishes) is done; the last completes the step.</summary>
     protected void TargetDone(CareRoomStep step)
