@@ -48,8 +48,9 @@ public static class EarBacteriaScene
         var earGerms = Props.Place(new Prop("Earbugs", EarGermsAt, Art + "ear_germs_small.svg", 6, 0.8f));
         var glass = Props.Place(new Prop(EarBacteria.MagnifyGlass, GlassAt, Art + "magnifier.svg", 7, 1f, "", new Vector2(1.3f, 1.3f)));
 
+        // The germs lie over the wax and the scars: a tap must find them first.
         var popup = Props.Place(new Prop("Popup", PopupAt, Art + "ear_popup.svg", 10));
-        var bugs = Germs.Select(g => Props.Place(new Prop(g.Name, LensCentre + g.At, Art + g.Art, 12, 0.85f, EarBacteria.BugsTag, new Vector2(0.85f, 0.85f), Active: false), popup)).ToList();
+        var bugs = Germs.Select(g => Props.Place(new Prop(g.Name, LensCentre + g.At, Art + g.Art, 14, 0.85f, EarBacteria.BugsTag, new Vector2(0.85f, 0.85f), Active: false), popup)).ToList();
         var dusts = Props.Place(Props.AtSpots("Dust", DustSpots.Select(p => LensCentre + p).ToArray(),
             new Prop("", default, Art + "ear_dust.svg", 12, 1f, EarBacteria.DustTag, new Vector2(0.8f, 0.6f))), popup);
         var scars = Props.Place(Props.AtSpots("Scar", ScarSpots.Select(p => LensCentre + p).ToArray(),

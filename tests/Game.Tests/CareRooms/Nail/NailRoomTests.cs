@@ -23,7 +23,7 @@ public class NailRoomTests
         // Hammer all but two (the way to one nail may cross another), then put those two together under the hammer.
         var nails = room.LastNail;
         List<SceneObject> Left() => nails.Where(l => l.CompareTag(NailView.NailTag)).ToList();
-        while (Left().Count > 2)
+        for (int round = 0; round < 12 && Left().Count > 2; round++)
         {
             n.Finger.PressIcon(NailView.Hammer);
             n.Finger.MoveToolTo(NailView.Hammer, Left()[0]);
