@@ -47,6 +47,14 @@ public static class EarBacteriaScene
 
         var earGerms = Props.Place(new Prop("Earbugs", EarGermsAt, Art + "ear_germs_small.svg", 6, 0.8f));
         var glass = Props.Place(new Prop(EarBacteria.MagnifyGlass, GlassAt, Art + "magnifier.svg", 7, 1f, "", new Vector2(1.3f, 1.3f)));
+        // The glass and the germs stay on the ear while the dog idles.
+        new SceneObject("Anchor_head").AddComponent<BoneFollower>(a =>
+        {
+            a.Dog = dog;
+            a.BoneName = "head";
+            a.FollowRotation = false;
+            a.Items = [earGerms, glass];
+        });
 
         // The germs lie over the wax and the scars: a tap must find them first.
         var popup = Props.Place(new Prop("Popup", PopupAt, Art + "ear_popup.svg", 10));
