@@ -3,39 +3,76 @@ using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Ear;
 using DogCare.Game.CareRooms.Nail;
+using DogCare.Game.CareRooms.WashRoom;
 using DogCare.Game.Scenes;
 
-// Care rooms played headless: the nail room with the puller held and swept over the leg (the
-// contact walk every frame, the tool following the finger), and the ear room with its close-up
-// open and the dog idling. Reports the update time, the draw-command time and the bytes
-// allocated a frame, against the 16.7 ms a frame has at 60 frames a second:
+// Care rooms played headless, in their busiest state:
 //   dotnet run -c Release --project bench/CareRooms.Bench
+// The washroom with the tap running and a paw held under the stream (contact tests and the
+// basin water every frame); the bedroom with the dog idling and a toy wobbling.
+// Reports the update time, the draw-command time and the bytes allocated a frame against the
+// 16,667 µs a frame has at 60 frames a second.
 const int Warmup = 300;
-const int Frames = 6000;
+const int Frames = 3000;
 
-Measure(NailViewScene.Name, (host, frame) =>
+// The paws stay where they are let go, so the rinse also runs with no finger down; held, the
+// drag controller writes its touch count to the log every frame, as the drag rules ask.
+Measure(WashRoomScene.Name, "rinse, paw held", host => StartRinse(host, lift: false),
+    (host, frame) => host.TouchMove(new Vector2(WashRoomScene.StreamAt.X, -1.9f)));
+Measure(WashRoomScene.Name, "rinse, paw let go under the stream", host => StartRinse(host, lift: true), (_, _) => { });
+
+Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame) =>
 {
-    var room = host.World.FindObjectOfType<NailView>()!;
-    var icon = room.PanelTools[NailView.Cotton].Transform.Position;
-    // Picked once, then swept up and down the leg, clear of the nails.
-    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(icon.X, icon.Y)));
-    else host.World.Input.PointerMove(0, host.WorldToScreen(new Vector2(1.8f + 0.4f * MathF.Sin(frame * 0.05f), 2.2f + MathF.Cos(frame * 0.03f))));
-});
-Measure(EarBacteriaScene.Name, (host, frame) =>
-{
-    var room = host.World.FindObjectOfType<EarBacteria>()!;
-    var glass = room.glass.Transform.Position;
-    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(glass.X, glass.Y)));
-    if (frame == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(glass.X, glass.Y)));
+    // The dog idling and the duck tapped every three seconds: it wobbles for 2.4 s of them.
+    var duck = new Vector2(6.0f, -4.05f);
+    if (frame % 180 == 0) host.TouchDown(duck);
+    if (frame % 180 == 2) host.TouchUp(duck);
 });
 
-static void Measure(string scene, Action<HeadlessHost, int> drive)
+// The nail room: the puller held and swept over the leg, clear of the nails (the contact walk
+// every frame, the tool on the finger); the ear room: its close-up open, the dog idling.
+Measure(NailViewScene.Name, "puller swept over the leg", _ => { }, (host, frame) =>
+{
+    var icon = host.World.FindObjectOfType<NailView>()!.PanelTools[NailView.Cotton].Transform.Position;
+    if (frame == 0) host.TouchDown(new Vector2(icon.X, icon.Y));
+    else host.TouchMove(new Vector2(1.8f + 0.4f * MathF.Sin(frame * 0.05f), 2.2f + MathF.Cos(frame * 0.03f)));
+});
+Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(ToolFingerPoint(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
+
+static Vector2 ToolFingerPoint(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+// Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
+static void StartRinse(HeadlessHost host, bool lift)
+{
+    var room = host.World.FindObjectOfType<WashroomView>()!;
+    room.ToiletPopup.SetActive(true);
+    foreach (var spot in room.Foams) spot.Tag = WashroomView.SoapedTag;
+    room.IsFoamApplied = true;
+    // Never done: the rinse goes on for the whole measurement.
+    room.RemoveCount = int.MaxValue;
+    room.WhichToolUsed = WashroomView.StepRinse;
+    host.Tap(new Vector2(WashRoomScene.TapAt.X, WashRoomScene.TapAt.Y));
+    var paw = room.LeftHand.Transform.Position;
+    host.TouchDown(new Vector2(paw.X, paw.Y + 0.5f));
+    host.Step();
+    for (int i = 1; i <= 10; i++)
+    {
+        host.TouchMove(new Vector2(paw.X + (WashRoomScene.StreamAt.X - paw.X) * i / 10f, paw.Y + 0.5f));
+        host.Step();
+    }
+    if (!lift) return;
+    host.TouchUp(new Vector2(WashRoomScene.StreamAt.X, paw.Y + 0.5f));
+    host.Step();
+}
+
+static void Measure(string scene, string what, Action<HeadlessHost> setUp, Action<HeadlessHost, int> drive)
 {
     using var host = new HeadlessHost(seed: 5);
-    GameScenes.RegisterAll(host.World);
+    var world = host.World;
+    GameScenes.RegisterAll(world);
     host.LoadScene(scene);
     host.Step(2);
-    var world = host.World;
+    setUp(host);
     var list = new DrawList();
     void Draw()
     {
@@ -50,7 +87,7 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
         world.Frame(1f / 60f);
         Draw();
     }
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
     var update = new Stopwatch();
     var draw = new Stopwatch();
     for (int i = 0; i < Frames; i++)
@@ -63,6 +100,6 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
         Draw();
         draw.Stop();
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    Console.WriteLine($"{scene,-12} update {update.Elapsed.TotalMilliseconds * 1000 / Frames,6:F0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames,5:F0} µs ({list.Count} commands), {(double)bytes / Frames,6:F0} bytes a frame; budget 16,667 µs");
+    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames;
+    Console.WriteLine($"{scene} ({what}): update {update.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs ({list.Count} commands), {perFrame} bytes a frame; budget 16,667 µs");
 }

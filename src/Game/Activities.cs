@@ -14,15 +14,15 @@ public static class Activities
 
     public static readonly ActivityRow BathRoom = new("BathRoomView", ActivityKind.CareRoom, 0);
     public static readonly ActivityRow LegSpa = new("LegSpa", ActivityKind.CareRoom, 0);
-    public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1);
-    public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2);
+    public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1, BedroomViewScene.Build);
+    public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2, XrayViewScene.Build);
     public static readonly ActivityRow BugRoom = new("BugView", ActivityKind.CareRoom, 3, BugViewScene.Build);
     public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4, EarBacteriaScene.Build);
     public static readonly ActivityRow Kitchen = new("Kitchen", ActivityKind.Kitchen, 5, KitchenScene.Build);
     public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7, NailViewScene.Build);
     public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8);
-    public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9);
-    public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10);
+    public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9, TemperatureScene.Build);
+    public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10, WashRoomScene.Build);
 
     public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, Price: 25, Icon: "dog_race");
     public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, Price: 25, Icon: "car_drive");

@@ -38,7 +38,11 @@ public sealed class MoreAppsWindowTests
             $"{{\"ProbeAddress\":\"{server.BaseAddress}/probe\",\"ProbeMarker\":\"<!doctype html>\",\"ServerAddress\":\"{server.BaseAddress}\",\"PackageName\":\"x\"}}",
             Encoding.UTF8);
 
-        var run = ProgramRun.StartAndTerminate(program, TimeSpan.FromSeconds(10),
+        // Ten seconds of play with the icons coming in, longer where a loaded machine is slow to ask.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bool played() => clock.Elapsed > TimeSpan.FromSeconds(10)
+            && server.Requests.Count(r => r.AbsolutePath.StartsWith("/icon", StringComparison.Ordinal)) >= 25;
+        var run = ProgramRun.StartAndTerminate(program, TimeSpan.FromSeconds(40), played,
             "--scene", "PreviewMoreApps", "--data-dir", temp.File("data"), "--windowed");
 
         Assert.True(server.Requests.Count(r => r.AbsolutePath.StartsWith("/icon", StringComparison.Ordinal)) >= 25,

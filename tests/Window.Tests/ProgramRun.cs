@@ -74,12 +74,15 @@ internal sealed record ProgramRun(int ExitCode, string StdOut, string StdErr)
     /// Runs the program in a window for <paramref name="playFor"/>, then sends it SIGTERM (as a
     /// desktop's log-out does) and times how long it takes to end.
     /// </summary>
-    public static Terminated StartAndTerminate(string programFolder, TimeSpan playFor, params string[] args)
+    /// <summary>Plays until <paramref name="until"/> holds (checked ten times a second) or for <paramref name="playFor"/> at most, then sends SIGTERM.</summary>
+    public static Terminated StartAndTerminate(string programFolder, TimeSpan playFor, Func<bool> until, params string[] args)
     {
         using var process = StartProcess(Path.Combine(programFolder, "DogCare.dll"), needsWindow: true, args);
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
-        Thread.Sleep(playFor);
+        // A loaded machine starts the game slowly: wait for what the test needs, not a fixed time.
+        var played = System.Diagnostics.Stopwatch.StartNew();
+        while (played.Elapsed < playFor && !until()) Thread.Sleep(100);
         // Under xvfb-run the game is a child of the wrapper: the signal goes to the game itself.
         int game = GameProcessId(process.Id);
         long peak = PeakMemory(game);

@@ -32,6 +32,16 @@ BUBBLES = {
     "NailView/bubble_hammer.svg": ("NailView/hammer.svg", "the hammer"),
     "EarBacteria/bubble_cotton_bud.svg": ("EarBacteria/cotton_bud.svg", "the cotton bud"),
     "EarBacteria/bubble_dropper.svg": ("EarBacteria/dropper.svg", "the dropper"),
+    "Dentist/bubble_brush.svg": ("Dentist/toothbrush.svg", "the toothbrush"),
+    "Dentist/bubble_teeth_remover.svg": ("Dentist/teeth_remover.svg", "the teeth remover"),
+    "Dentist/bubble_drill.svg": ("Dentist/drill_off.svg", "the drill"),
+    "Dentist/bubble_food_remover.svg": ("Dentist/food_remover.svg", "the food remover"),
+    "Dentist/bubble_plucker.svg": ("Dentist/plucker_open.svg", "the plucker"),
+    "Temprature/bubble_thermometer.svg": ("Temprature/thermometer.svg", "the thermometer"),
+    "Temprature/bubble_medicine.svg": ("Temprature/medicine_spoon.svg", "the spoon of liquid medicine"),
+    "Temprature/bubble_pills.svg": ("Temprature/pill_1.svg", "a pill"),
+    "Temprature/bubble_oxygen.svg": ("Temprature/oxygen_mask.svg", "the oxygen mask"),
+    "Temprature/bubble_bacteria.svg": ("EarBacteria/germ_green.svg", "a germ, for the laser"),
 }
 
 

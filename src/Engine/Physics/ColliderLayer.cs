@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -163,6 +162,9 @@ internal sealed class ColliderLayer
             s.Shapes.Clear();
             s.K = k;
             s.Geometry.BuildShapes(k, skin: false, s.Shapes);
+            s.Proxies.Clear();
+            foreach (var shape in s.Shapes)
+                for (int i = 0; i < shape.ChildCount; i++) s.Proxies.Add(new DistanceProxy(shape, i));
             s.ShapeVersion++;
             if (s.Shapes.Count == 0)
             {
@@ -197,6 +199,7 @@ internal sealed class ColliderLayer
         if (s.HasPose) s.PoseVersion++;
         s.HasPose = false;
         s.Shapes.Clear();
+        s.Proxies.Clear();
     }
 
     private void QueueMoved(Collider c)
@@ -448,16 +451,28 @@ internal sealed class ColliderLayer
 
     // Tests run in a frame at the first shape's origin, so two colliders parked far from the
     // world origin still compare at full precision.
+    /// <summary>Closer than this counts as overlapping, as in the physics library's own test.</summary>
+    private const float OverlapDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+
     private static bool Overlaps(ColliderState a, ColliderState b)
     {
         if (!a.HasPose || !b.HasPose || !AABB.TestOverlap(ref a.Aabb, ref b.Aabb)) return false;
-        var xa = new AetherTransform(AVec.Zero, a.Xf.q);
-        var xb = new AetherTransform(b.Xf.p - a.Xf.p, b.Xf.q);
-        foreach (var sa in a.Shapes)
-            for (int i = 0; i < sa.ChildCount; i++)
-                foreach (var sb in b.Shapes)
-                    for (int j = 0; j < sb.ChildCount; j++)
-                        if (AetherCollision.TestOverlap(sa, i, sb, j, ref xa, ref xb)) return true;
+        // The physics library's own overlap test makes two distance proxies each time (112 bytes);
+        // this is that test on the proxies kept with the shapes.
+        var input = new DistanceInput
+        {
+            TransformA = new AetherTransform(AVec.Zero, a.Xf.q),
+            TransformB = new AetherTransform(b.Xf.p - a.Xf.p, b.Xf.q),
+            UseRadii = true,
+        };
+        for (int i = 0; i < a.Proxies.Count; i++)
+            for (int j = 0; j < b.Proxies.Count; j++)
+            {
+                input.ProxyA = a.Proxies[i];
+                input.ProxyB = b.Proxies[j];
+                Distance.ComputeDistance(out var output, out _, input);
+                if (output.Distance < OverlapDistance) return true;
+            }
         return false;
     }
 

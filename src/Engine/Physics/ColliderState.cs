@@ -31,6 +31,9 @@ internal sealed class ColliderState
     public AetherTransform Xf;
     public Matrix3x2 K;
     public readonly List<Shape> Shapes = new();
+
+    /// <summary>One distance proxy per child of <see cref="Shapes"/>, in order, made with them: overlap tests reuse them instead of making two a test.</summary>
+    public readonly List<DistanceProxy> Proxies = new();
     public int ShapeVersion;
     public int PoseVersion;
     public AABB Aabb;

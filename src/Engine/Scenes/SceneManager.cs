@@ -31,6 +31,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _scenes.ContainsKey(name);
 
+    /// <summary>Takes a scene out of the list (a build without it); false when it was not in it.</summary>
+    public bool Unregister(string name) => _scenes.Remove(name);
+
     /// <summary>
     /// Asks for a scene at the end of this frame. An unknown name logs one clear line and the
     /// current scene goes on; returns whether the load was accepted.

@@ -248,6 +248,23 @@ public class ColliderQueryTests
         Assert.False(Physics2D.IsTouching(a, b));
     }
 
+    /// <summary>Rooms test their tools against their targets every frame: the test makes no garbage.</summary>
+    [Theory]
+    [InlineData("box", "box")]
+    [InlineData("circle", "turned box")]
+    [InlineData("triangle", "circle")]
+    public void IsTouching_AllocatesNothing_OnceTheShapesAreBuilt(string first, string second)
+    {
+        using var host = new HeadlessHost();
+        var a = Make(first, "a");
+        var b = Make(second, "b");
+        b.Transform.Position = new Vector3(0.5f, 0, 0);
+        Assert.True(Physics2D.IsTouching(a, b));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Physics2D.IsTouching(a, b);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Collider Make(string kind, string name)
     {
         var o = new SceneObject(name);

@@ -9,13 +9,15 @@ namespace DogCare.Game.Tests.Home;
 internal sealed class HomeFixture : IDisposable
 {
     public HomeFixture(string start = "MainScreen", int seed = 1, string? preferencesPath = null, Action<Preferences>? before = null,
-        bool standIns = true)
+        bool standIns = true, string? missingScene = null)
     {
         Host = new HeadlessHost(seed, preferencesPath);
         GameScenes.RegisterAll(Host.World);
+        // A build that lacks one activity's scene.
+        if (missingScene != null) Host.World.Scenes.Unregister(missingScene);
         // Scenes other helpers build may not exist yet; these stand in for them.
         foreach (var scene in Activities.All.Select(a => a.Scene))
-            if (standIns && scene != null && !Host.World.Scenes.IsRegistered(scene))
+            if (standIns && scene != null && scene != missingScene && !Host.World.Scenes.IsRegistered(scene))
                 Host.World.Scenes.Register(scene, _ => new SceneObject("Activity"));
         RewardedVideoAd.Settings.LoadSeconds = 0.1f;
         RewardedVideoAd.Settings.VideoSeconds = 0.5f;
@@ -41,6 +43,20 @@ internal sealed class HomeFixture : IDisposable
     {
         World.Scenes.Load("MainScreen");
         Host.Step(2);
+    }
+
+    /// <summary>
+    /// Deals <paramref name="activity"/> to <paramref name="dog"/> (0-based), taps it and waits until
+    /// the activity's scene has started and its fade from white has cleared.
+    /// </summary>
+    public void Launch(int dog, ActivityRow activity)
+    {
+        Deal(dog, activity.Number);
+        Run(1f);
+        Tap("Dog" + (dog + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!Host.RunUntil(() => Scene == activity.Scene, 6f)) throw new InvalidOperationException($"{activity.Scene} did not open");
+        Host.Step(2);
+        Host.RunSeconds(1.2f);
     }
 
     public int Coins => CoinManager.Instance.Coins;

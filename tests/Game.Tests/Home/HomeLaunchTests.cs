@@ -195,7 +195,7 @@ public class HomeLaunchTests
     [Fact]
     public void AnActivityWhoseSceneIsMissing_ShowsItsBubbleDimmed_AndATapOnItsDogStartsNothing()
     {
-        using var game = new HomeFixture(standIns: false);
+        using var game = new HomeFixture(standIns: false, missingScene: "Temprature");
         var level = game.Level;
         int dimmed = 0;
         for (int d = 0; d < 3; d++)

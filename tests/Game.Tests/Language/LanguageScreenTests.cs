@@ -1,7 +1,7 @@
 using System.Numerics;
 using DogCare.Engine;
-using DogCare.Game.Shell.Activity;
 using DogCare.Game.Scenes.Home;
+using DogCare.Game.Shell.Activity;
 using DogCare.Game.Shell.Home;
 using DogCare.Game.Shell.Language;
 using DogCare.Game.Tests.Shell;

@@ -145,6 +145,15 @@ public sealed record CareRoomSettings
         EndWait = 2.5f,
     };
 
+    public static readonly CareRoomSettings TemperatureRoom = new()
+    {
+        Room = Activities.TemperatureRoom.Scene,
+        ProgressShare = 0.2f,
+        FinalStep = 100,
+        IdleAnimations = [1, 2, 3, 4, 5, 7, 8, 9],
+        EndWait = 2f,
+    };
+
     public static readonly CareRoomSettings BugRoom = new()
     {
         Room = Activities.BugRoom.Scene,
