@@ -37,9 +37,9 @@ Measure(NailViewScene.Name, "puller swept over the leg", _ => { }, (host, frame)
     if (frame == 0) host.TouchDown(new Vector2(icon.X, icon.Y));
     else host.TouchMove(new Vector2(1.8f + 0.4f * MathF.Sin(frame * 0.05f), 2.2f + MathF.Cos(frame * 0.03f)));
 });
-Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(ToolFingerPoint(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
+Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(PointOf(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
 
-static Vector2 ToolFingerPoint(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+static Vector2 PointOf(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
 // Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
 static void StartRinse(HeadlessHost host, bool lift)

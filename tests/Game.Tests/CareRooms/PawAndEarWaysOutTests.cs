@@ -73,11 +73,7 @@ public class PawAndEarWaysOutTests
             return n.Room;
         }
         var e = new EarRoom(host);
-        e.OpenGlass();
-        e.TapAllBugs();
-        host.RunSeconds(1.1f);
-        e.WipeAll();
-        host.RunSeconds(0.5f);
+        e.PlayUpToDropper();
         e.Finger.PressIcon(EarBacteria.Dropper);
         e.Finger.MoveToolTo(EarBacteria.Dropper, e.Room.Scars[0]);
         e.Finger.Lift();

@@ -95,10 +95,21 @@ public sealed class NailView : CareRoomKit
 
     private static CareRoomStep ToolStep(int step, int tool, List<SceneObject> targets, string tag, CareContact contact, int frames, Sound? sound, int burst) => new()
     {
-        Step = step, Tool = tool, PickName = IconNames[tool], Grip = DragOffsets[tool],
-        PickSound = Sound.ButtonClick, PickSoundSpecial = true,
-        Targets = targets, TargetTag = tag, Contact = contact, RubFrames = frames, ContactSound = sound,
-        HandFrom = HandFrom[tool], HandTo = Paw, HandDelay = 0.5f, Burst = burst,
+        Step = step,
+        Tool = tool,
+        PickName = IconNames[tool],
+        Grip = DragOffsets[tool],
+        PickSound = Sound.ButtonClick,
+        PickSoundSpecial = true,
+        Targets = targets,
+        TargetTag = tag,
+        Contact = contact,
+        RubFrames = frames,
+        ContactSound = sound,
+        HandFrom = HandFrom[tool],
+        HandTo = Paw,
+        HandDelay = 0.5f,
+        Burst = burst,
     };
 
     protected override void Start()

@@ -39,14 +39,20 @@ internal sealed class EarRoom
 
     public void DripAll() => Finger.TouchEach(EarBacteria.Dropper, Room.Scars, EarBacteria.ScarTag, 2f);
 
-    /// <summary>The whole room, each step followed by the bar's second and the panel's arrival.</summary>
-    public void PlayAllSteps()
+    /// <summary>The germs and the wax, each step followed by the panel's arrival: the dropper is next.</summary>
+    public void PlayUpToDropper()
     {
         OpenGlass();
         TapAllBugs();
         Host.RunSeconds(1.1f);
         WipeAll();
         Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>The whole room.</summary>
+    public void PlayAllSteps()
+    {
+        PlayUpToDropper();
         DripAll();
     }
 }

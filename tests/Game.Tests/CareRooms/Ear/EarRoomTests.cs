@@ -125,11 +125,7 @@ public class EarRoomTests
         using var host = new HeadlessHost(seed: 2);
         var e = EarRoom.Open(host);
         var room = e.Room;
-        e.OpenGlass();
-        e.TapAllBugs();
-        host.RunSeconds(1.1f);
-        e.WipeAll();
-        host.RunSeconds(0.5f);
+        e.PlayUpToDropper();
 
         var scars = room.Scars;
         for (int round = 0; round < 6 && scars.Count(s => s.CompareTag(EarBacteria.ScarTag)) > 2; round++)
