@@ -4,6 +4,7 @@ using DogCare.Engine;
 using DogCare.Game.CareRooms.Ear;
 using DogCare.Game.CareRooms.Nail;
 using DogCare.Game.CareRooms.WashRoom;
+using DogCare.Game.CareRooms.Xray;
 using DogCare.Game.Scenes;
 
 // Care rooms played headless, in their busiest state:
@@ -40,6 +41,17 @@ Measure(NailViewScene.Name, "puller swept over the leg", _ => { }, (host, frame)
 Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(PointOf(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
 
 static Vector2 PointOf(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+// The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
+Measure(XrayViewScene.Name, "window in, bones waiting", host =>
+{
+    var room = host.World.FindObjectOfType<XrayView>()!;
+    host.Tap(new Vector2(room.Machine.Transform.Position.X, room.Machine.Transform.Position.Y));
+    host.RunSeconds(3.2f);
+}, (_, _) => { });
+
+// The temperature room's dog idling with the hint hand looping from the thermometer to the mouth.
+Measure(TemperatureScene.Name, "dog idling, hint hand looping", _ => { }, (_, _) => { });
 
 // Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
 static void StartRinse(HeadlessHost host, bool lift)

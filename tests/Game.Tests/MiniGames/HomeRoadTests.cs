@@ -14,7 +14,7 @@ namespace DogCare.Game.Tests.MiniGames;
 /// <summary>From the home screen's mini-game pop-up into a game and back.</summary>
 public class HomeRoadTests
 {
-    private static void Play(HomeFixture game, string scene)
+    internal static void Play(HomeFixture game, string scene)
     {
         game.Menus.OpenMiniGame();
         game.Run(1.25f);
@@ -93,5 +93,52 @@ public class HomeRoadTests
         game.Tap("BtnPanelHome");
         Assert.True(game.Host.RunUntil(() => game.Scene == "MainScreen" && !Initiate.areWeFading, 5f));
         Assert.Equal(afterPaying, game.Coins);
+    }
+
+    public static TheoryData<string> OwnGames => new() { Activities.HitTheCat.Scene, Activities.ToyGame.Scene, Activities.CardFlip.Scene };
+
+    [Theory]
+    [MemberData(nameof(OwnGames))]
+    public void TheGame_PaidFromThePopUp_PlayedToItsPanel_PaysNothingMore_AndGoesHome(string scene)
+    {
+        using var game = new HomeFixture(seed: 5, before: p => p.SetInt(CoinManager.PPK_COINS, 500));
+        Play(game, scene);
+        int afterPaying = game.Coins;
+        Assert.True(afterPaying < 500);
+        SceneObject complete;
+        if (scene == Activities.HitTheCat.Scene)
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.HitTheCat.InputManager>()!;
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                HitTheCat.HitTheCatTests.PlayWell(game.Host, play);
+                return play.IsCompleted;
+            }, 120f), $"caught {play.currentCatchCount}");
+            complete = play.viewCompletePopUp;
+        }
+        else if (scene == Activities.ToyGame.Scene)
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.ToyGame.ToyGame>()!;
+            for (int toy = 0; toy < 3; toy++) ToyGame.ToyGameTests.PlayToy(game.Host, play, toy);
+            game.Tap("Next");
+            complete = play.Complete;
+        }
+        else
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.CardFlip.CardFlip>()!;
+            CardFlip.CardFlipTests.PlayAllPairs(game.Host, play);
+            complete = play.Complete;
+        }
+        Assert.True(game.Host.RunUntil(() => complete.ActiveSelf, 6f));
+        game.Run(1.5f);
+        Assert.Equal(afterPaying, game.Coins);
+        Assert.Equal(1, game.World.Preferences.GetInt(ViewComplete.CompletedKeyPrefix + "6"));
+        Assert.Equal(1, game.World.Preferences.GetInt(BadgeCheck.ShowBadgeKey));
+
+        game.Tap("BtnPanelHome");
+        Assert.True(game.Host.RunUntil(() => game.Scene == "MainScreen" && !Initiate.areWeFading, 5f));
+        Assert.Equal(afterPaying, game.Coins);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(SoundManager.Instance.IsPause || SoundManager.Instance.IsHomeTap || Tweener.PauseMove);
     }
 }

@@ -21,6 +21,15 @@ internal static class MiniGameFixture
         });
     }
 
+    /// <summary>Registers the game's scenes, loads <paramref name="scene"/> on its own and returns its controller.</summary>
+    public static T Open<T>(HeadlessHost host, string scene) where T : class
+    {
+        DogCare.Game.Scenes.GameScenes.RegisterAll(host.World);
+        host.LoadScene(scene);
+        host.Step();
+        return host.World.FindObjectOfType<T>()!;
+    }
+
     /// <summary>Clip names played since <paramref name="from"/> (seconds of game time).</summary>
     public static List<string> ClipsSince(this HeadlessHost host, double from) =>
         host.AudioPlays.Where(p => p.Time >= from - 1e-9).Select(p => p.Clip).ToList();

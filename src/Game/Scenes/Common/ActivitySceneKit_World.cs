@@ -86,15 +86,19 @@ public static partial class ActivitySceneKit
     public const float BarLength = 4.93f;
     public const float BarBurstY = 4.0f;
 
-    /// <summary>Five bursts of <paramref name="art"/>, one at each fifth of the bar, handed to the scene's bar.</summary>
-    public static List<ParticleSystem> AddBarBursts(ActivitySceneParts kit, string art)
+    /// <summary>
+    /// One burst of <paramref name="art"/> at the end of each of the bar's <paramref name="steps"/>
+    /// steps (five by default: one at each fifth), handed to the scene's bar.
+    /// </summary>
+    public static List<ParticleSystem> AddBarBursts(ActivitySceneParts kit, string art, int steps = 5)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
         var sprite = Sprite.Load(art);
         var bursts = new List<ParticleSystem>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < steps; i++)
         {
             var o = new SceneObject("ProgressBurst" + i);
-            o.Transform.Position = new Vector3(-BarLength / 2f + BarLength * (i + 1) / 5f, BarBurstY, 0f);
+            o.Transform.Position = new Vector3(-BarLength / 2f + BarLength * (i + 1) / steps, BarBurstY, 0f);
             bursts.Add(o.AddComponent<ParticleSystem>(p =>
             {
                 p.PlayOnAwake = false;
@@ -163,4 +167,17 @@ public static partial class ActivitySceneKit
         o.SetActive(false);
         return o;
     }
+
+    /// <summary>The coin that flies up from where one was paid, turning, and goes by itself.</summary>
+    public static Template FlyingCoin(string name = "MoveCoin") => new(name, o =>
+    {
+        o.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprite.Load("Art/Ui/coin.svg");
+            r.SortingOrder = 20;
+        });
+        o.AddComponent<Rigidbody2D>(b => b.GravityScale = 0f);
+        o.AddComponent<MoveCoin>(m => m.rotationSpeed = 6f);
+        o.AddComponent<DestroyByTime>(d => d.lifetime = 1.5f);
+    });
 }

@@ -29,8 +29,9 @@ public static class MiniGameSceneKit
     /// <summary>The mini-games' more-apps button takes the HUD's more button's place and name.</summary>
     public static readonly Vector2 MoreAppsButtonAt = new(700f, 440f);
 
+    /// <param name="barSteps">How many steps fill the bar; each has its burst at its end (hit the cat has twenty).</param>
     public static MiniGameSceneParts Add(World world, ActivityRow game, bool canBeLost, bool progressBar = true,
-        MoreAppsForm moreApps = MoreAppsForm.CareRoom)
+        MoreAppsForm moreApps = MoreAppsForm.CareRoom, int barSteps = 5)
     {
         ArgumentNullException.ThrowIfNull(world);
         var kit = ActivitySceneKit.Add(world, new ActivitySceneOptions
@@ -53,7 +54,7 @@ public static class MiniGameSceneKit
             BadgeCanvas = badgeCanvas,
             HappyDog = happy.Object,
             MoreApps = overlay,
-            StepEffects = progressBar ? [.. ActivitySceneKit.AddBarBursts(kit, ActivityUi.Panels + "completion_star.svg")] : [],
+            StepEffects = progressBar ? [.. ActivitySceneKit.AddBarBursts(kit, ActivityUi.Panels + "completion_star.svg", barSteps)] : [],
         };
     }
 

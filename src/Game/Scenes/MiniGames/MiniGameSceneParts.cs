@@ -20,6 +20,6 @@ public sealed class MiniGameSceneParts
     /// <summary>The scene's more-apps overlay, its buttons bound: the game sets its hooks and forwards its handlers to it.</summary>
     public required MoreAppsOverlay MoreApps { get; init; }
 
-    /// <summary>One burst per fifth of the bar, at that point of the bar.</summary>
+    /// <summary>One burst per step of the bar (a fifth, unless the game said otherwise), at that point of the bar.</summary>
     public required ParticleSystem[] StepEffects { get; init; }
 }

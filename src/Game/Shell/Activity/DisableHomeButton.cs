@@ -100,7 +100,8 @@ public sealed class DisableHomeButton : Behaviour
     }
 
     #region Exit pop-up
-    private void ShowExitPopupFromKeyback()
+    /// <summary>The back key's way in: at once and without a click; a game routing the key to itself calls it when it allows.</summary>
+    public void ShowExitPopupFromKeyback()
     {
         var sound = SoundManager.Instance;
         if (sound.IsHomeTap || Istapped) return;
