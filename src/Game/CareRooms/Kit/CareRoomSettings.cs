@@ -145,6 +145,13 @@ public sealed record CareRoomSettings
         EndWait = 2.5f,
     };
 
+    public static readonly CareRoomSettings Dentist = new()
+    {
+        Room = Activities.Dentist.Scene,
+        ProgressShare = 0.2f,
+        EndWait = 2.5f,
+    };
+
     public static readonly CareRoomSettings TemperatureRoom = new()
     {
         Room = Activities.TemperatureRoom.Scene,
