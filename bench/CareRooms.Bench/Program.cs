@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bathroom;
+using DogCare.Game.CareRooms.Ear;
 using DogCare.Game.CareRooms.LegSpa;
+using DogCare.Game.CareRooms.Nail;
 using DogCare.Game.CareRooms.WashRoom;
 using DogCare.Game.CareRooms.Xray;
 using DogCare.Game.Kitchen;
@@ -30,6 +32,18 @@ Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame
     if (frame % 180 == 0) host.TouchDown(duck);
     if (frame % 180 == 2) host.TouchUp(duck);
 });
+
+// The nail room: the puller held and swept over the leg, clear of the nails (the contact walk
+// every frame, the tool on the finger); the ear room: its close-up open, the dog idling.
+Measure(NailViewScene.Name, "puller swept over the leg", _ => { }, (host, frame) =>
+{
+    var icon = host.World.FindObjectOfType<NailView>()!.PanelTools[NailView.Cotton].Transform.Position;
+    if (frame == 0) host.TouchDown(new Vector2(icon.X, icon.Y));
+    else host.TouchMove(new Vector2(1.8f + 0.4f * MathF.Sin(frame * 0.05f), 2.2f + MathF.Cos(frame * 0.03f)));
+});
+Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(PointOf(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
+
+static Vector2 PointOf(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
 // The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
 Measure(XrayViewScene.Name, "window in, bones waiting", host =>

@@ -17,10 +17,10 @@ public static class Activities
     public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1, BedroomViewScene.Build);
     public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2, XrayViewScene.Build);
     public static readonly ActivityRow BugRoom = new("BugView", ActivityKind.CareRoom, 3, BugViewScene.Build);
-    public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4);
+    public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4, EarBacteriaScene.Build);
     public static readonly ActivityRow Kitchen = new("Kitchen", ActivityKind.Kitchen, 5, KitchenScene.Build);
-    public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7);
-    public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8);
+    public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7, NailViewScene.Build);
+    public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8, DentistScene.Build);
     public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9, TemperatureScene.Build);
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10, WashRoomScene.Build);
 

@@ -206,7 +206,7 @@ public sealed class BornViewManager : FoodActivity
         hand.Transform.Position = HandParked;
     }
 
-    private void DropHandTweens() => Tweener.StopAll(hand);
+    private void DropHandTweens() => Tweener.DropAll(hand);
     #endregion
 
     #region At the mouth

@@ -81,7 +81,7 @@ public sealed class Tweener : Behaviour
     public static void StopScale(SceneObject element) => First(element)?.DestroyScale();
 
     /// <summary>Drops every tween of the object where it stands, without calling back.</summary>
-    public static void StopAll(SceneObject element)
+    public static void DropAll(SceneObject element)
     {
         while (First(element) is { } tween) tween.DestroyScale();
     }
