@@ -4,10 +4,12 @@ using DogCare.Engine;
 using DogCare.Game.MiniGames.BubbleWand;
 using DogCare.Game.MiniGames.CardFlip;
 using DogCare.Game.MiniGames.CupAndGlass;
+using DogCare.Game.MiniGames.DogRace;
 using DogCare.Game.MiniGames.HitTheCat;
 using DogCare.Game.MiniGames.ZelmoColourGame;
 using DogCare.Game.MiniGames.ZelmoWaterSlide;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Services;
 
 // Update time of the mini-games while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
@@ -68,6 +70,23 @@ Measure(CardFlipScene.Name, (host, frame) =>
     if (frame % 45 == 2) host.World.Input.PointerUp(0, at);
 });
 
+PlayerMovement? race = null;
+Measure(DogRaceScene.Name, (host, frame) =>
+{
+    // The race runs: a jump every second, and holes harmless while measuring (the 60 s race ends
+    // after these frames).
+    race ??= host.World.FindObjectOfType<PlayerMovement>();
+    if (race != null) race.isHavingPower = frame > 0;
+    if (frame % 60 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+    if (frame % 60 == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+}, 3000);
+Measure(ZelmoPillarGameScene.Name, (host, frame) =>
+{
+    // Pillars stream past the floating zelmo; they pass through it harmlessly while measuring.
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame > 2) SoundManager.Instance.IsHomeTap = true;
+}, 3000);
 Measure(ZelmoColourGameScene.Name, (host, frame) =>
 {
     Release(host, frame);

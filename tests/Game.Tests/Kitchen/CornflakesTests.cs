@@ -98,7 +98,8 @@ public class CornflakesTests
         }
         Assert.False(handSeen);
         Assert.True(eats >= 2, $"{eats} spoonfuls");
-        Assert.Equal(cereal.mouth!.Transform.Position.Y, highest, 1);
+        // The mouth moves a little with the chewing jaw.
+        Assert.InRange(highest, cereal.mouth!.Transform.Position.Y - 0.15f, cereal.mouth.Transform.Position.Y + 0.15f);
         Assert.InRange(KitchenInput.Alpha(cereal.liquid), 0.001f, 0.1f);
         k.Host.RunSeconds(0.2f);
         Assert.Equal(0f, KitchenInput.Alpha(cereal.liquid));

@@ -28,7 +28,7 @@ public class FoodMenuTests
         k.Host.RunSeconds(0.2f);
         Assert.All(k.Menu.Pictures, p => Assert.True(KitchenInput.ColliderEnabled(p)));
         Assert.Equal(FoodSelectionManager.StripX, k.Menu.foodPanel.Transform.Position.X, 3);
-        Assert.Same(k.Menu.panel_Sandwich, k.Menu.randomObject);
+        Assert.NotNull(k.Menu.ActivityFor(k.Menu.randomObject!.Name));
         Assert.True(k.Find("Hand").ActiveSelf);
     }
 
@@ -62,19 +62,21 @@ public class FoodMenuTests
         Assert.Equal(1, k.Menu.foodCount);
     }
 
-    [Theory]
-    [InlineData("CupCake")]
-    public void APictureWhoseFoodIsNotInTheKitchenYet_LogsIt_AndLeavesTheMenuOpen(string name)
+    [Fact]
+    public void APictureWhoseFoodIsNotInTheKitchen_LogsIt_AndLeavesTheMenuOpen()
     {
         using var k = CleanVisit();
+        // Every picture has its food now; one taken away stands for a kitchen still being built.
+        const string name = FoodSelectionManager.Chicken;
+        k.Menu.chickenManager = null;
         k.WaitForMenu();
-        k.Tap(k.Find(name));
+        k.Tap(k.Menu.panel_Chicken);
         Assert.Contains(k.Host.Log.Captured, l => l.Text.Contains($"no activity for \"{name}\""));
         Assert.Equal(0, k.Menu.foodCount);
         Assert.All(k.Menu.Pictures, p => Assert.True(KitchenInput.ColliderEnabled(p)));
-        Assert.Equal(1f, KitchenInput.Alpha(k.Find(name)));
+        Assert.Equal(1f, KitchenInput.Alpha(k.Menu.panel_Chicken));
         // The hand only ever points at a food that opens.
-        for (int i = 0; i < 20; i++) Assert.NotNull(k.Menu.ActivityFor(k.Menu.PickRandomObject()!.Name));
+        for (int i = 0; i < 20; i++) Assert.NotSame(k.Menu.panel_Chicken, k.Menu.PickRandomObject());
     }
 
     // Editor alphas of the five pictures; 'x' marks those that count as chosen (exactly 0.5).

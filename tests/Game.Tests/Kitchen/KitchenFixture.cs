@@ -89,7 +89,36 @@ internal sealed class KitchenFixture : IDisposable
     /// <summary>Taps the step's object once it answers a tap.</summary>
     public void TapWhenReady(string name, float maxSeconds = 10f) => TapWhenReady(Find(name), maxSeconds);
 
-    /// <summary>Taps the object once it answers; for names that several foods use.</summary>
+    public void MakeAndFeedSandwich()
+    {
+        foreach (var name in SandwichTaps) TapWhenReady(name);
+    }
+
+    /// <summary>
+    /// A clean visit with <typeparamref name="T"/> behind the cupcake's place on the menu, chosen
+    /// from the menu; the seed's own deal is replaced the way the scene makes it.
+    /// </summary>
+    public T OpenFromCupCakeSlot<T>() where T : FoodActivity
+    {
+        LoadKitchen();
+        CleanKitchen();
+        LoadKitchen();
+        var food = World.FindObjectOfType<T>() ?? (T)World.Walk(activeOnly: false).SelectMany(o => o.Components).OfType<T>().First();
+        KitchenScene.ServeInCupCakeSlot(Menu, food);
+        WaitForMenu();
+        Tap(Menu.panel_CupCake);
+        return food;
+    }
+
+    /// <summary>The object a food's step answers on.</summary>
+    public static SceneObject StepObject(FoodActivity food, string tapName) => food.Step(tapName).Target!;
+
+    /// <summary>Taps each step of a food once it answers.</summary>
+    public void TapSteps(FoodActivity food, IEnumerable<string> tapNames)
+    {
+        foreach (var name in tapNames) TapWhenReady(StepObject(food, name));
+    }
+
     public void TapWhenReady(SceneObject o, float maxSeconds = 10f)
     {
         if (!Host.RunUntil(() => o.ActiveInHierarchy && KitchenInput.ColliderEnabled(o), maxSeconds))
@@ -97,10 +126,13 @@ internal sealed class KitchenFixture : IDisposable
         Tap(o);
     }
 
-    public void MakeAndFeedSandwich()
+    public bool HandOn(SceneObject target)
     {
-        foreach (var name in SandwichTaps) TapWhenReady(name);
+        var hand = Find("Hand");
+        return hand.ActiveSelf && Vector3.Distance(hand.Transform.Position, target.Transform.Position + HintHand.FoodOffset) < 1e-3f;
     }
+
+    public int Cheers => Host.AudioPlays.Count(p => p.Clip.StartsWith("Appreciation_", StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
 }

@@ -24,8 +24,9 @@ public abstract partial class CareRoomKit
     {
         get
         {
-            foreach (var s in Steps)
-                if (s.Step == WhichToolUsed) return s;
+            // By index: asked every frame, and a foreach over the list's interface allocates.
+            for (int i = 0; i < Steps.Count; i++)
+                if (Steps[i].Step == WhichToolUsed) return Steps[i];
             return null;
         }
     }
@@ -93,15 +94,15 @@ public abstract partial class CareRoomKit
             return;
         }
         if (hit.Name != step.PickName || IsHolding) return;
-        if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
-        PickTool(step.Tool, step.Grip);
+        if (step.PickSound != null) Sound.PlaySound(step.PickSound, step.PickSoundSpecial, true, 1f);
+        PickTool(step.Tool, step.Grip, step.Bubble ?? -1);
     }
 
     private void TapTarget(CareRoomStep step, int i)
     {
         var target = step.Targets[i];
         var progress = Counted(step);
-        if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
+        if (step.PickSound != null) Sound.PlaySound(step.PickSound, step.PickSoundSpecial, true, 1f);
         HideHint();
         int taps = ++progress.Frames[i];
         if (taps >= step.TapsPerTarget)
@@ -144,7 +145,7 @@ public abstract partial class CareRoomKit
     /// <summary>The current step's contacts of this frame.</summary>
     protected void TestContacts()
     {
-        if (CurrentStep is not { HasTool: true } step || step.Contact == CareContact.Tap) return;
+        if (CurrentStep is not { HasTool: true } step || step.Contact is CareContact.Tap or CareContact.Own) return;
         var tool = UseTools[step.Tool].GetComponent<Collider>();
         var progress = Counted(step);
         bool finished = false;
@@ -157,7 +158,8 @@ public abstract partial class CareRoomKit
             {
                 OnRubbing(step, target);
                 // One frame over two overlapping targets counts for both.
-                if (++progress.Frames[i] != step.RubFrames) continue;
+                ++progress.Frames[i];
+                if (!RubbedAway(step, target, progress.Frames[i])) continue;
                 target.Tag = Untagged;
                 OnTargetRubbedAway(step, target);
                 progress.Done++;
@@ -173,10 +175,26 @@ public abstract partial class CareRoomKit
                 // The copy is the room's now, so no further target can touch it this frame.
                 break;
             }
-            OnTargetTouched(step, target);
+            // Handed over after the walk: the room moves the tool onto a target, and every target
+            // touched this frame must still count, each once.
+            _touched.Add(target);
         }
+        for (int i = 0; i < _touched.Count; i++) OnTargetTouched(step, _touched[i]);
+        _touched.Clear();
         if (finished) CompleteStep(step);
     }
+
+    // A rub by opacity moves the target's alpha each frame and ends at the step's value; else it counts frames.
+    private static bool RubbedAway(CareRoomStep step, SceneObject target, int frames)
+    {
+        if (step.RubAlpha == 0f) return frames == step.RubFrames;
+        if (target.GetComponent<SpriteRenderer>() is not { } sprite) return false;
+        float alpha = sprite.Color.A + step.RubAlpha;
+        sprite.SetAlpha(alpha);
+        return step.RubAlpha < 0f ? alpha <= step.RubDoneAlpha : alpha >= step.RubDoneAlpha;
+    }
+
+    private readonly List<SceneObject> _touched = new();
 
     /// <summary>One target of a pluck or drop step (or a tap step the room finishes) is done; the last completes the step.</summary>
     protected void TargetDone(CareRoomStep step)
@@ -211,23 +229,29 @@ public abstract partial class CareRoomKit
     protected void CompleteStep(CareRoomStep step)
     {
         if (WhichToolUsed != step.Step) return;
+        int index = IndexOf(step);
+        var next = index + 1 < Steps.Count ? Steps[index + 1] : null;
         OnStepDone(step);
         HideToolsHint();
-        Sound.StopSound();
-        Praise();
-        ShowTick();
+        if (!step.EndKeepsSound) Sound.StopSound();
+        if (next != null || Settings.CheersAtEnd)
+        {
+            Praise();
+            ShowTick();
+        }
         if (step.HasTool)
         {
             StopRoomRoutines();
             StartIdleLoop();
-            DropTool(step.Tool, Settings.ReleaseDelay ?? 0f);
+            CancelDrop(step.Tool);
+            float drop = Settings.StepEndDropDelay ?? Settings.ReleaseDelay ?? 0f;
+            if (drop > 0f) DropTool(step.Tool, drop);
+            else DropToolAtOnce(step.Tool);
         }
         StopHandMoving = false;
         if (move != null) move.MoveObject = null;
         AddProgress(step.Burst);
 
-        int index = IndexOf(step);
-        var next = index + 1 < Steps.Count ? Steps[index + 1] : null;
         if (next == null)
         {
             EndRoom();

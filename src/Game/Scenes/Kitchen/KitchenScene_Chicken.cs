@@ -17,10 +17,10 @@ public static partial class KitchenScene
     public static readonly Vector3 SwitchAt = StoveAt + new Vector3(80f / 108f, -25f / 108f, 0);
     public const float ChickenPlateY = -1.95f;
 
-    private static readonly string[] ChickenIcons = ["Water", "Chicken", "Napkin"];
-    private static readonly string[] ChickenIconArts = [ChickenArt + "icon_water_jug", ChickenArt + "icon_chicken", "icon_napkin"];
+    private static readonly (string, string)[] ChickenIcons =
+        [("Water", ChickenArt + "icon_water_jug"), ("Chicken", ChickenArt + "icon_chicken"), ("Napkin", NapkinIcon)];
 
-    private static ChickenManager BuildChicken(KitchenSoundManager sound, SceneObject hand, SceneObject tick, FoodSelectionManager menu, SkeletonAnimation skeleton)
+    private static ChickenManager BuildChicken(FoodKit kit)
     {
         var view = new SceneObject("ChickenView");
         view.SetActive(false);
@@ -55,10 +55,8 @@ public static partial class KitchenScene
         var sparkle = Burst("ChickenParticle", items, "sparkle", PlateAt + new Vector3(0, 0.8f, 0), 18, Color.FromHex("#FFF3B0"));
         items.SetActive(false);
 
-        var panel = SidePanel("ChickenPanel", ChickenIcons, "Cupcake/side_panel_3", out var icons, ChickenIconArts);
-        var dirt = FaceDirt(skeleton, "ChickenDirt", ChickenArt + "chicken_dirt", out var mouth);
-        var wipe = Picture("ChickenWipe", "napkin_wipe", Vector3.Zero, 13);
-        wipe.SetActive(false);
+        var panel = SidePanel("ChickenPanel", ChickenIcons, "Cupcake/side_panel_3", out var icons);
+        var dirt = FaceDirt(kit, "ChickenDirt", ChickenArt + "chicken_dirt");
 
         var controller = new SceneObject("ChickenManager");
         var chicken = controller.AddComponent<ChickenManager>(c =>
@@ -66,14 +64,8 @@ public static partial class KitchenScene
             c.chickenView = view;
             c.chickenItem = items;
             c.sidePanels = [panel];
-            c.hand = hand;
+            kit.Wire(c);
             c.particle = sparkle;
-            c.toolComplete = tick;
-            c.skeletonAnimation = skeleton;
-            c.objSoundManager = sound;
-            c.objFoodSelectionManager = menu;
-            c.wipeFaceAnimation = wipe;
-            c.mouth = mouth;
             c.chickenDirt = [dirt];
             c.panel_Water = icons[0];
             c.panel_Chicken = icons[1];

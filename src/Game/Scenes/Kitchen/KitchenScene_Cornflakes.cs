@@ -13,14 +13,13 @@ public static partial class KitchenScene
     // The spoon lies on the table right of the bowl, under the dog's mouth, so it rises straight to it.
     public static readonly Vector3 SpoonAt = new(1.35f, -2.45f, 0);
 
-    private static readonly string[] CerealIcons = ["Liquid", "Pink", "Sky", "Yellow", "Napkin"];
-    private static readonly string[] CerealIconArts =
+    private static readonly (string, string)[] CerealIcons =
     [
-        CerealArt + "icon_milk_carton", CerealArt + "icon_flakes_pink", CerealArt + "icon_flakes_sky",
-        CerealArt + "icon_flakes_yellow", "icon_napkin",
+        ("Liquid", CerealArt + "icon_milk_carton"), ("Pink", CerealArt + "icon_flakes_pink"), ("Sky", CerealArt + "icon_flakes_sky"),
+        ("Yellow", CerealArt + "icon_flakes_yellow"), ("Napkin", NapkinIcon),
     ];
 
-    private static PourManager BuildCornflakes(KitchenSoundManager sound, SceneObject hand, SceneObject tick, FoodSelectionManager menu, SkeletonAnimation skeleton)
+    private static PourManager BuildCornflakes(FoodKit kit)
     {
         var view = new SceneObject("PourView");
         view.SetActive(false);
@@ -28,13 +27,13 @@ public static partial class KitchenScene
 
         // Placed where the bowl stands: the bowl's hint points there.
         var bowl = new SceneObject("CerealBowl", items);
-        bowl.Transform.Position = BowlAt;
-        var back = Picture("BowlBack", CerealArt + "bowl_back", BowlAt, 8, bowl);
-        var milk = Picture("CerealMilk", CerealArt + "bowl_milk", BowlAt, 9, bowl);
-        var pink = Picture("FlakesPink", CerealArt + "flakes_pink", BowlAt, 10, bowl);
-        var sky = Picture("FlakesSky", CerealArt + "flakes_sky", BowlAt, 11, bowl);
-        var yellow = Picture("FlakesYellow", CerealArt + "flakes_yellow", BowlAt, 12, bowl);
-        var front = Picture("BowlFront", CerealArt + "bowl_front", BowlAt, 13, bowl);
+        bowl.Transform.Position = MixingBowlAt;
+        var back = Picture("BowlBack", CerealArt + "bowl_back", MixingBowlAt, 8, bowl);
+        var milk = Picture("CerealMilk", CerealArt + "bowl_milk", MixingBowlAt, 9, bowl);
+        var pink = Picture("FlakesPink", CerealArt + "flakes_pink", MixingBowlAt, 10, bowl);
+        var sky = Picture("FlakesSky", CerealArt + "flakes_sky", MixingBowlAt, 11, bowl);
+        var yellow = Picture("FlakesYellow", CerealArt + "flakes_yellow", MixingBowlAt, 12, bowl);
+        var front = Picture("BowlFront", CerealArt + "bowl_front", MixingBowlAt, 13, bowl);
         foreach (var o in new[] { milk, pink, sky, yellow }) KitchenInput.SetAlpha(o, 0f);
         foreach (var part in new[] { back, front })
         {
@@ -43,13 +42,11 @@ public static partial class KitchenScene
         }
         var pour = Pouring("AddLiquidAnimation", CerealArt + "pour_milk_carton", items);
         var (lying, feeding) = Spoons(items, CerealArt + "spoon", CerealArt + "spoon_full");
-        var sparkle = Burst("CerealParticle", items, "sparkle", BowlAt + new Vector3(0, 0.4f, 0), 18, Color.FromHex("#FFF3B0"));
+        var sparkle = Burst("CerealParticle", items, "sparkle", MixingBowlAt + new Vector3(0, 0.4f, 0), 18, Color.FromHex("#FFF3B0"));
         items.SetActive(false);
 
-        var panel = SidePanel("CerealPanel", CerealIcons, "side_panel_5", out var icons, CerealIconArts);
-        var dirt = FaceDirt(skeleton, "CornflakesDirt", CerealArt + "cornflakes_dirt", out var mouth);
-        var wipe = Picture("CerealWipe", "napkin_wipe", Vector3.Zero, 13);
-        wipe.SetActive(false);
+        var panel = SidePanel("CerealPanel", CerealIcons, "side_panel_5", out var icons);
+        var dirt = FaceDirt(kit, "CornflakesDirt", CerealArt + "cornflakes_dirt");
 
         var controller = new SceneObject("PourManager");
         var cereal = controller.AddComponent<PourManager>(p =>
@@ -57,14 +54,8 @@ public static partial class KitchenScene
             p.pourView = view;
             p.pourItem = items;
             p.sidePanels = [panel];
-            p.hand = hand;
+            kit.Wire(p);
             p.particle = sparkle;
-            p.toolComplete = tick;
-            p.skeletonAnimation = skeleton;
-            p.objSoundManager = sound;
-            p.objFoodSelectionManager = menu;
-            p.wipeFaceAnimation = wipe;
-            p.mouth = mouth;
             p.cornflakesDirt = [dirt];
             p.panel_Liquid = icons[0];
             p.panel_Pink = icons[1];

@@ -12,30 +12,32 @@ public static partial class KitchenScene
 
     // The bowl stands on the plate's place with its foot on the table, the blender on the table's
     // left end; the glass comes in from the left and stops between the bowl's place and the dog.
-    public static readonly Vector3 BowlAt = PlateAt + new Vector3(0, 0.55f, 0);
+    public static readonly Vector3 MixingBowlAt = PlateAt + new Vector3(0, 0.55f, 0);
     public static readonly Vector3 BlenderAt = new(-3.35f, -1.45f, 0);
     public const float GlassY = -1.55f;
 
-    private static readonly string[] JuiceIcons = ["Milk", "CreamBottle", "Strawberry", "Blender"];
-    private static readonly string[] JuiceIconArts =
-        [JuiceArt + "icon_milk_jug", JuiceArt + "icon_cream_bottle", JuiceArt + "icon_strawberries", JuiceArt + "icon_blender"];
+    private static readonly (string, string)[] JuiceIcons =
+    [
+        ("Milk", JuiceArt + "icon_milk_jug"), ("CreamBottle", JuiceArt + "icon_cream_bottle"),
+        ("Strawberry", JuiceArt + "icon_strawberries"), ("Blender", JuiceArt + "icon_blender"),
+    ];
 
-    private static FoodJuiceManager BuildJuice(KitchenSoundManager sound, SceneObject hand, SceneObject tick, FoodSelectionManager menu, SkeletonAnimation skeleton)
+    private static FoodJuiceManager BuildJuice(FoodKit kit)
     {
         var view = new SceneObject("FoodJuiceView");
         view.SetActive(false);
         var items = new SceneObject("FoodJuiceItem");
 
         var bowlItems = new SceneObject("BowlItems", items);
-        Picture("JuiceBowl", JuiceArt + "bowl", BowlAt, 8, bowlItems);
-        var milkIn = Picture("MilkInBowl", JuiceArt + "milk_in_bowl", BowlAt, 9, bowlItems);
-        var creamIn = Picture("CreamInBowl", JuiceArt + "cream_in_bowl", BowlAt, 10, bowlItems);
+        Picture("JuiceBowl", JuiceArt + "bowl", MixingBowlAt, 8, bowlItems);
+        var milkIn = Picture("MilkInBowl", JuiceArt + "milk_in_bowl", MixingBowlAt, 9, bowlItems);
+        var creamIn = Picture("CreamInBowl", JuiceArt + "cream_in_bowl", MixingBowlAt, 10, bowlItems);
         var strawberriesIn = new SceneObject("StrawberryInBowl", bowlItems);
         SceneObject[] hidden =
         [
             milkIn, creamIn,
-            Picture("StrawberryInBowl1", JuiceArt + "strawberry_in_bowl_1", BowlAt, 11, strawberriesIn),
-            Picture("StrawberryInBowl2", JuiceArt + "strawberry_in_bowl_2", BowlAt, 12, strawberriesIn),
+            Picture("StrawberryInBowl1", JuiceArt + "strawberry_in_bowl_1", MixingBowlAt, 11, strawberriesIn),
+            Picture("StrawberryInBowl2", JuiceArt + "strawberry_in_bowl_2", MixingBowlAt, 12, strawberriesIn),
         ];
         foreach (var o in hidden) KitchenInput.SetAlpha(o, 0f);
         var standing = Picture("BlenderOnTable", JuiceArt + "blender_on_table", BlenderAt, 8, bowlItems);
@@ -61,10 +63,10 @@ public static partial class KitchenScene
             parts[i].SetActive(false);
         }
         glass.SetActive(false);
-        var sparkle = Burst("JuiceParticle", items, "sparkle", BowlAt + new Vector3(0, 0.4f, 0), 18, Color.FromHex("#FFF3B0"));
+        var sparkle = Burst("JuiceParticle", items, "sparkle", MixingBowlAt + new Vector3(0, 0.4f, 0), 18, Color.FromHex("#FFF3B0"));
         items.SetActive(false);
 
-        var panel = SidePanel("JuicePanel", JuiceIcons, "side_panel_4", out var icons, JuiceIconArts);
+        var panel = SidePanel("JuicePanel", JuiceIcons, "side_panel_4", out var icons);
 
         var controller = new SceneObject("FoodJuiceManager");
         var juice = controller.AddComponent<FoodJuiceManager>(j =>
@@ -72,12 +74,8 @@ public static partial class KitchenScene
             j.foodJuiceView = view;
             j.foodJuiceItem = items;
             j.sidePanels = [panel];
-            j.hand = hand;
+            kit.Wire(j);
             j.particle = sparkle;
-            j.toolComplete = tick;
-            j.skeletonAnimation = skeleton;
-            j.objSoundManager = sound;
-            j.objFoodSelectionManager = menu;
             j.milkJug = icons[0];
             j.cream = icons[1];
             j.strawberry = icons[2];
@@ -104,7 +102,7 @@ public static partial class KitchenScene
     // The pouring pictures' streams end 1.35 below their middle, so they end inside the bowl.
     private static SceneObject Pouring(string name, string art, SceneObject parent)
     {
-        var pour = Picture(name, art, BowlAt + new Vector3(0, 1.6f, 0), 13, parent);
+        var pour = Picture(name, art, MixingBowlAt + new Vector3(0, 1.6f, 0), 13, parent);
         pour.AddComponent<ShakeObject>(s =>
         {
             s._time = 60f;
