@@ -68,6 +68,21 @@ Measure("PreviewKitchenBone", "bowl held in a drag", host =>
     host.Step();
 }, (host, frame) => host.TouchMove(new Vector2(-2.5f + MathF.Sin(frame / 60f), 0.5f + 0.5f * MathF.Cos(frame / 60f))));
 
+// The chicken's stove on: steam and bubbles keep coming until the switch is turned off.
+Measure("PreviewKitchenDonut", "chicken boiling, steam and bubbles", host =>
+{
+    host.RunSeconds(3f);
+    host.Tap(At(host.World.FindObjectOfType<FoodSelectionManager>()!.panel_Chicken));
+    host.RunSeconds(1.5f);
+    var chicken = host.World.FindObjectOfType<ChickenManager>()!;
+    foreach (var o in new[] { chicken.panel_Water, chicken.panel_Chicken, chicken.switch_On })
+    {
+        host.RunUntil(() => KitchenInput.ColliderEnabled(o), 10f);
+        host.Tap(At(o));
+    }
+    host.RunSeconds(4.5f);
+}, (_, _) => { });
+
 // The bathroom: the shampoo rubbed round the dog (its circle entering the foam spots, the counting),
 // then the shower running (the spots fading one after another, the spray).
 Measure(BathRoomViewScene.Name, "shampoo rubbed round the dog", host =>
