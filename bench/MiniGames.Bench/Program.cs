@@ -61,6 +61,20 @@ Measure(CardFlipScene.Name, (host, frame) =>
     if (frame % 45 == 0) host.World.Input.PointerDown(0, at);
     if (frame % 45 == 2) host.World.Input.PointerUp(0, at);
 });
+Measure(BasketballScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<DogCare.Game.MiniGames.Basketball.BasketBallManager>();
+    if (game == null) return;
+    // A throw every five seconds, the dots drawn during the pull; the game never ends.
+    game.goalCount = 0;
+    game.skipped = 0;
+    var ball = new Vector2(0f, -3.9f);
+    int f = frame % 300;
+    var finger = ball + new Vector2(-0.06f * f, -0.04f * f);
+    if (f == 0) host.World.Input.PointerDown(0, host.WorldToScreen(ball));
+    else if (f < 20) host.World.Input.PointerMove(0, host.WorldToScreen(finger));
+    else if (f == 20) host.World.Input.PointerUp(0, host.WorldToScreen(finger));
+});
 
 static void Measure(string scene, Action<HeadlessHost, int> drive)
 {
