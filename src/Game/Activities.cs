@@ -30,7 +30,7 @@ public static class Activities
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
     public static readonly ActivityRow ToyGame = new("ToyGame", ActivityKind.MiniGame, 4, ToyGameScene.Build, 15, "toy_game");
     public static readonly ActivityRow GlassAndBall = new("CupAndGlass", ActivityKind.MiniGame, 5, CupAndGlassScene.Build, 20, "glass_and_ball");
-    public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, Price: 25, Icon: "archery");
+    public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, ArcheryScene.Build, 25, "archery");
     public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, BasketballScene.Build, 25, "basketball");
     public static readonly ActivityRow ZelmoColourGame = new("ZelmoColourGame", ActivityKind.MiniGame, 8, Price: 30, Icon: "zelmo_colour_game");
     public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, Price: 30, Icon: "zelmo_water_slide");
