@@ -25,7 +25,7 @@ public static class Activities
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10, WashRoomScene.Build);
 
     public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, Price: 25, Icon: "dog_race");
-    public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, Price: 25, Icon: "car_drive");
+    public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, CarDriveScene.Build, 25, "car_drive");
     public static readonly ActivityRow HitTheCat = new("HitTheCat", ActivityKind.MiniGame, 2, HitTheCatScene.Build, 20, "hit_the_cat");
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
     public static readonly ActivityRow ToyGame = new("ToyGame", ActivityKind.MiniGame, 4, ToyGameScene.Build, 15, "toy_game");
