@@ -13,12 +13,16 @@ public sealed class CameraController : Behaviour
     public float MinX = float.NegativeInfinity;
     public float MaxX = float.PositiveInfinity;
 
+    /// <summary>The lowest the camera goes, so the view never shows under the track.</summary>
+    public float MinY = float.NegativeInfinity;
+
     protected override void FixedUpdate()
     {
         if (!target.Object.ActiveInHierarchy) return;
         var p = target.Position;
         float x = Math.Clamp(p.X, MinX, MaxX);
-        Transform.Position = new Vector3(x, p.Y, -10f);
-        if (Bg != null) Bg.Position = new Vector3(x, p.Y, Bg.Position.Z);
+        float y = MathF.Max(p.Y, MinY);
+        Transform.Position = new Vector3(x, y, -10f);
+        if (Bg != null) Bg.Position = new Vector3(x, y, Bg.Position.Z);
     }
 }

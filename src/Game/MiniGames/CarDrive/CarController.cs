@@ -64,12 +64,14 @@ public sealed class CarController : Behaviour
         if (fuel < 0f && !HasEnded) Lose(CarDriveEnd.OutOfFuel, switchCarOff: true);
     }
 
+    // Written only on a change: every write makes the joint send its settings again.
     private void Drive(WheelJoint2D wheel)
     {
-        wheel.UseMotor = movement != 0f;
-        if (movement == 0f) return;
-        wheel.MotorSpeed = movement;
-        wheel.MaxMotorTorque = MotorTorque;
+        bool on = movement != 0f;
+        if (wheel.UseMotor != on) wheel.UseMotor = on;
+        if (!on) return;
+        if (wheel.MotorSpeed != movement) wheel.MotorSpeed = movement;
+        if (wheel.MaxMotorTorque != MotorTorque) wheel.MaxMotorTorque = MotorTorque;
     }
 
     public void Accelator()

@@ -105,6 +105,7 @@ public static class CarDriveScene
             c.Bg = background.Transform;
             c.MinX = TrackOrigin.X + 8.9f;
             c.MaxX = TrackOrigin.X + TrackWidth - 8.9f;
+            c.MinY = TrackOrigin.Y + 5f;
         });
 
         var parts = MiniGameSceneKit.Add(world, Activities.CarDrive, canBeLost: true, progressBar: false);

@@ -30,8 +30,13 @@ public class CarDriveTests
     {
         Hold(host, "BtnAccelerator");
         float lowest = float.MaxValue;
+        var camera = host.World.MainCamera!.Transform;
         Assert.True(host.RunUntil(() =>
         {
+            // The view follows the car but never shows past the track's ends or under it.
+            var c = camera.Position;
+            Assert.True(c.Y - 5f >= CarDriveScene.TrackOrigin.Y - 1e-3f, $"camera at {c}");
+            Assert.InRange(c.X, CarDriveScene.TrackOrigin.X + 8.88f, CarDriveScene.TrackOrigin.X + CarDriveScene.TrackWidth - 8.88f);
             float tilt = (car.rb.Transform.LocalRotationZ + 180f) % 360f - 180f;
             Assert.InRange(tilt, -45f, 45f);
             lowest = MathF.Min(lowest, car.fuel);
