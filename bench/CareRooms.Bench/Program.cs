@@ -1,10 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.CareRooms.Ear;
+using DogCare.Game.CareRooms.Nail;
 using DogCare.Game.CareRooms.WashRoom;
+using DogCare.Game.CareRooms.Xray;
+using DogCare.Game.Kitchen;
 using DogCare.Game.Scenes;
 
-// Care rooms played headless, in their busiest state:
+// Care rooms and kitchen dishes played headless, in their busiest state:
 //   dotnet run -c Release --project bench/CareRooms.Bench
 // The washroom with the tap running and a paw held under the stream (contact tests and the
 // basin water every frame); the bedroom with the dog idling and a toy wobbling.
@@ -26,6 +30,51 @@ Measure(BedroomViewScene.Name, "dog idling, duck tapped", _ => { }, (host, frame
     if (frame % 180 == 0) host.TouchDown(duck);
     if (frame % 180 == 2) host.TouchUp(duck);
 });
+
+// The nail room: the puller held and swept over the leg, clear of the nails (the contact walk
+// every frame, the tool on the finger); the ear room: its close-up open, the dog idling.
+Measure(NailViewScene.Name, "puller swept over the leg", _ => { }, (host, frame) =>
+{
+    var icon = host.World.FindObjectOfType<NailView>()!.PanelTools[NailView.Cotton].Transform.Position;
+    if (frame == 0) host.TouchDown(new Vector2(icon.X, icon.Y));
+    else host.TouchMove(new Vector2(1.8f + 0.4f * MathF.Sin(frame * 0.05f), 2.2f + MathF.Cos(frame * 0.03f)));
+});
+Measure(EarBacteriaScene.Name, "close-up open, dog idling", host => host.Tap(PointOf(host.World.FindObjectOfType<EarBacteria>()!.glass)), (_, _) => { });
+
+static Vector2 PointOf(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+// The x-ray room with the window in and the broken bones waiting, the hand pulsing on one.
+Measure(XrayViewScene.Name, "window in, bones waiting", host =>
+{
+    var room = host.World.FindObjectOfType<XrayView>()!;
+    host.Tap(new Vector2(room.Machine.Transform.Position.X, room.Machine.Transform.Position.Y));
+    host.RunSeconds(3.2f);
+}, (_, _) => { });
+
+// The temperature room's dog idling with the hint hand looping from the thermometer to the mouth.
+Measure(TemperatureScene.Name, "dog idling, hint hand looping", _ => { }, (_, _) => { });
+
+// The kitchen: the donut's panel in with the dog idling, and the bone bowl held in a drag.
+Measure("PreviewKitchenDonut", "panel in, dog idling", host => OpenDish(host), (_, _) => { });
+Measure("PreviewKitchenBone", "bowl held in a drag", host =>
+{
+    OpenDish(host);
+    var bone = host.World.FindObjectOfType<BornViewManager>()!;
+    host.Tap(At(bone.panel_boneBottle));
+    host.RunSeconds(1.5f);
+    host.TouchDown(At(bone.fullBowl));
+    host.Step();
+}, (host, frame) => host.TouchMove(new Vector2(-2.5f + MathF.Sin(frame / 60f), 0.5f + 0.5f * MathF.Cos(frame / 60f))));
+
+// A clean visit's menu, then the dish behind the cupcake's place.
+static void OpenDish(HeadlessHost host)
+{
+    host.RunSeconds(3f);
+    host.Tap(At(host.World.FindObjectOfType<FoodSelectionManager>()!.panel_CupCake));
+    host.RunSeconds(1.5f);
+}
+
+static Vector2 At(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
 // Straight to the rinse: the pop-up up, the spots soaped, the tap open, a paw in the stream.
 static void StartRinse(HeadlessHost host, bool lift)

@@ -5,10 +5,11 @@ using DogCare.Engine;
 namespace DogCare.Bench;
 
 /// <summary>
-/// Desktop benchmark: frame time of 1,000 sprites and 50 texts through the engine against a
-/// bare Raylib-cs loop drawing the same 1,000 quads, and the time from process start to the
-/// first drawn frame of the game against a bare window. Each measurement runs in its own
-/// process, all on one X display (under xvfb-run when there is none).
+/// Desktop benchmark, in interleaved rounds: the game's real scenes against a bare Raylib-cs
+/// loop drawing as many quads over as many pixels, start to first frame (plain start and the
+/// home screen) against a bare window, CPU at the 60 fps cap, frame time at 1920x1080, bytes
+/// allocated a frame, and 1,000 sprites with 50 texts against the same quads drawn bare. Each
+/// measurement runs in its own process, all on one X display (under xvfb-run when there is none).
 ///
 ///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Desktop.Bench
 /// </summary>
@@ -16,7 +17,10 @@ public static class Program
 {
     private const int Warmup = 120;
     private const int Frames = 600;
-    private const int StartRuns = 5;
+
+    private const int Rounds = 5;
+    private static readonly string[] Scenes = { "MainScreen", "BugView", "Kitchen", "CatchGame", "CupAndGlass" };
+    private static readonly string[] CapScenes = { "MainScreen", "CatchGame" };
 
     public static int Main(string[] args)
     {
@@ -27,35 +31,115 @@ public static class Program
             return Run("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", Dotnet, Self);
         }
 
-        Console.WriteLine("Desktop benchmark (each figure from its own process)");
-        var engine = Measure("frames-engine");
-        var bare = Measure("frames-bare");
-        Console.WriteLine();
-        Console.WriteLine($"{"",-34}{"engine",12}{"bare raylib",14}{"ratio",9}{"limit",8}");
-        Console.WriteLine($"{"frame time, 1000 sprites (ms)",-34}{engine.Ms,12:0.00}{bare.Ms,14:0.00}{engine.Ms / bare.Ms,9:0.00}{1.3,8:0.0}");
-        Console.WriteLine($"{"  (engine also draws 50 texts)",-34}{engine.Picture,12}{bare.Picture,14}");
-
-        // One data folder for every start, after one start not measured: a player's start, with the
-        // start-up compile profile of the start before.
+        Console.WriteLine($"Desktop benchmark: {Rounds} interleaved rounds, each figure from its own process; load average {LoadAverage()}");
+        var frames = Scenes.ToDictionary(s => s, _ => new List<(SceneResult Engine, SceneResult Bare)>());
+        var caps = CapScenes.ToDictionary(s => s, _ => new List<(SceneResult Engine, SceneResult Bare)>());
+        var starts = new List<(double Bare, double Splash, double Main)>();
+        var sprites = new List<(double Engine, double Bare, double EngineMiB, double BareMiB)>();
         string data = TempData();
+        // One start not measured: a player's start, with the start-up compile profile of the one before.
         FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data);
-        var bareStart = Median(StartRuns, () => FirstFrame(Self, "first-frame-bare"));
-        var programStart = Median(StartRuns, () => FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data));
-        var galleryStart = Median(StartRuns, () => FirstFrame(ProgramDll, "--scene", "Gallery", "--frames", "1", "--data-dir", data));
-        Console.WriteLine($"{"start to first frame (ms)",-34}{programStart,12:0}{bareStart,14:0}{programStart / bareStart,9:0.00}{2.0,8:0.0}");
-        Console.WriteLine($"{"  the same, --scene Gallery",-34}{galleryStart,12:0}{bareStart,14:0}{galleryStart / bareStart,9:0.00}");
-        Console.WriteLine($"{"peak memory (MiB)",-34}{engine.PeakMiB,12:0}{bare.PeakMiB,14:0}");
+        for (int round = 0; round < Rounds; round++)
+        {
+            foreach (var scene in Scenes)
+            {
+                var e = SceneChild(scene, 1920, 1080, 0);
+                frames[scene].Add((e, BareChild(e, 1920, 1080, 0)));
+            }
+            foreach (var scene in CapScenes)
+            {
+                var e = SceneChild(scene, 1280, 720, 60);
+                caps[scene].Add((e, BareChild(e, 1280, 720, 60)));
+            }
+            starts.Add((FirstFrame(Self, "first-frame-bare"),
+                FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data),
+                FirstFrame(ProgramDll, "--scene", "MainScreen", "--frames", "1", "--data-dir", data)));
+            var (engineSprites, bareSprites) = (Measure("frames-engine"), Measure("frames-bare"));
+            sprites.Add((engineSprites.Ms, bareSprites.Ms, engineSprites.PeakMiB, bareSprites.PeakMiB));
+            Console.WriteLine($"  round {round + 1} of {Rounds} done, load average {LoadAverage()}");
+        }
+
         Console.WriteLine();
-        Console.WriteLine($"median of {StartRuns} starts of the game (its start scene, then the Gallery) and of a bare window; frames: mean of {Frames} after {Warmup} warm-up frames, unthrottled");
+        Console.WriteLine($"{"measure",-58}{"median",10}  {"spread",-15}{"goal",10}");
+        foreach (var scene in Scenes)
+        {
+            var r = frames[scene];
+            Row($"{scene} at 1920x1080 against a matched bare loop (x)", r.Select(x => x.Engine.FrameMs / x.Bare.FrameMs), "<= 1.3");
+        }
+        Row("start to first frame, plain start (Splash) (x bare window)", starts.Select(s => s.Splash / s.Bare), "<= 2");
+        Row("start to first frame, --scene MainScreen (x bare window)", starts.Select(s => s.Main / s.Bare), "<= 2");
+        foreach (var scene in CapScenes)
+        {
+            var r = caps[scene];
+            Row($"CPU at the 60 fps cap, 1280x720, {scene} (x bare loop)", r.Select(x => x.Engine.Cores / x.Bare.Cores), "<= 1.3");
+            Row($"  the same, % of a core (engine)", r.Select(x => x.Engine.Cores * 100), "");
+        }
+        foreach (var scene in Scenes)
+            Row($"frame time at 1920x1080 unthrottled, {scene} (ms)", frames[scene].Select(x => x.Engine.FrameMs), "< 16.7");
+        foreach (var scene in Scenes)
+            Row($"bytes allocated a frame, {scene}", frames[scene].Select(x => x.Engine.BytesPerFrame), "0");
+        Row("1000 sprites and 50 texts against a bare loop (x)", sprites.Select(s => s.Engine / s.Bare), "<= 1.3");
+        Row("  peak memory of that run, engine (MiB)", sprites.Select(s => s.EngineMiB), "");
+        Row("  the same, bare loop (MiB)", sprites.Select(s => s.BareMiB), "");
+        Console.WriteLine();
+        foreach (var scene in Scenes)
+        {
+            var e = frames[scene][0].Engine;
+            Console.WriteLine($"  {scene}: {e.Quads} quads, {e.Pixels / 1e6:0.00} Mpx a frame (the bare loop draws the same)");
+        }
+        Console.WriteLine($"Frames: mean of {SceneFrames.Frames} after {SceneFrames.Warmup} warm-up frames; spread is the lowest and highest round. Load average at the end {LoadAverage()}.");
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         return 0;
+    }
+
+    private static void Row(string name, IEnumerable<double> values, string goal)
+    {
+        var v = values.Order().ToArray();
+        string spread = string.Create(CultureInfo.InvariantCulture, $"{v[0]:0.00}-{v[^1]:0.00}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-58}{v[v.Length / 2],10:0.00}  {spread,-15}{goal,10}"));
+    }
+
+    private static string LoadAverage()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "?"; }
+    }
+
+    private static SceneResult SceneChild(string scene, int width, int height, int fps) =>
+        ChildResult("scene", scene, Num(width), Num(height), Num(fps));
+
+    private static SceneResult BareChild(SceneResult matched, int width, int height, int fps) =>
+        ChildResult("bare", Num(matched.Quads), Num(matched.Pixels), Num(width), Num(height), Num(fps));
+
+    private static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static SceneResult ChildResult(params string[] args)
+    {
+        var psi = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Self);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{string.Join(' ', args)} gave no result (exit {p.ExitCode}):\n{output}");
+        return SceneResult.Parse(line);
     }
 
     private static int Child(string[] args)
     {
+        if (args[0] == "scene")
+        {
+            Console.WriteLine(SceneFrames.Run(args[1], Int(args[2]), Int(args[3]), Int(args[4])).ToLine());
+            return 0;
+        }
         var (assetsRoot, art) = PrepareAssets();
         var fonts = FontNames.Select(f => Path.Combine(assetsRoot, "Fonts", f)).ToArray();
         switch (args[0])
         {
+            case "bare":
+                Console.WriteLine(MatchedBare.Run(assetsRoot, art[0], Int(args[1]), double.Parse(args[2], CultureInfo.InvariantCulture), Int(args[3]), Int(args[4]), Int(args[5])).ToLine());
+                return 0;
             case "frames-engine":
                 Report(EngineFrames.Run(assetsRoot, art, fonts, Warmup, Frames));
                 return 0;
@@ -71,7 +155,9 @@ public static class Program
         }
     }
 
-    private static readonly string[] FontNames =
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    internal static readonly string[] FontNames =
     {
         "Quicksand-Bold.ttf", "NotoSans-Bold.ttf", "NotoSansArabic-Bold.ttf", "NotoSansThai-Bold.ttf", "NotoSansCJKsc-Bold-Subset.otf",
     };
@@ -164,12 +250,6 @@ public static class Program
         p.WaitForExit();
         if (!seen.Task.IsCompleted) throw new InvalidOperationException($"{Path.GetFileName(dll)} drew no frame (exit {p.ExitCode})");
         return seen.Task.Result;
-    }
-
-    private static double Median(int runs, Func<double> measure)
-    {
-        var values = Enumerable.Range(0, runs).Select(_ => measure()).Order().ToArray();
-        return values[runs / 2];
     }
 
     private static int Run(string file, params string[] args)

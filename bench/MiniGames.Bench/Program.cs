@@ -1,17 +1,25 @@
 using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.MiniGames.BubbleWand;
 using DogCare.Game.MiniGames.CardFlip;
 using DogCare.Game.MiniGames.CupAndGlass;
+using DogCare.Game.MiniGames.DogRace;
 using DogCare.Game.MiniGames.HitTheCat;
+using DogCare.Game.MiniGames.ZelmoColourGame;
+using DogCare.Game.MiniGames.ZelmoWaterSlide;
 using DogCare.Game.Scenes;
+using DogCare.Game.Shell.Services;
 
 // Update time of the mini-games while they are played (no drawing):
 //   dotnet run -c Release --project bench/MiniGames.Bench
 // Glass and ball: bubbles falling all the time, the basket swept to and fro; the catch game:
-// a ball in flight and the dog jumping. A 60 fps frame has 16.7 ms.
+// a ball in flight and the dog jumping; the zelmo colour game: zelmos falling and the tubs
+// swapped in time; the water slide: the ride with bubbles tapped (up to the splash-down); the
+// bubble wand: bubbles blown and popped. A 60 fps frame has 16.7 ms.
 const int Warmup = 300;
 const int Frames = 6000;
+const int SlideFrames = 1700;
 
 Measure(CatchGameScene.Name, (host, frame) =>
 {
@@ -101,7 +109,72 @@ Measure(CarDriveScene.Name, (host, frame) =>
     else if (f == 479) car.Onrelease();
 });
 
-static void Measure(string scene, Action<HeadlessHost, int> drive)
+PlayerMovement? race = null;
+Measure(DogRaceScene.Name, (host, frame) =>
+{
+    // The race runs: a jump every second, and holes harmless while measuring (the 60 s race ends
+    // after these frames).
+    race ??= host.World.FindObjectOfType<PlayerMovement>();
+    if (race != null) race.isHavingPower = frame > 0;
+    if (frame % 60 == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+    if (frame % 60 == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 1.5f)));
+}, 3000);
+Measure(ZelmoPillarGameScene.Name, (host, frame) =>
+{
+    // Pillars stream past the floating zelmo; they pass through it harmlessly while measuring.
+    if (frame == 0) host.World.Input.PointerDown(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame == 2) host.World.Input.PointerUp(0, host.WorldToScreen(new Vector2(0f, 2f)));
+    if (frame > 2) SoundManager.Instance.IsHomeTap = true;
+}, 3000);
+Measure(ZelmoColourGameScene.Name, (host, frame) =>
+{
+    Release(host, frame);
+    var play = host.World.FindObjectOfType<ZelmoGamePlay>();
+    if (play == null || frame % 2 == 1) return;
+    // Never ending: the drops start again before the twentieth, and the lowest zelmo finds its colour.
+    if (play.objZelmoGenerator.currentZelmoCount > 15) play.objZelmoGenerator.currentZelmoCount = 0;
+    play.CountCorrect = 0;
+    SceneObject? next = null;
+    foreach (var z in play.objZelmoGenerator.Dropped)
+        if (z.IsAlive && z.GetComponent<Collider>() is { Enabled: true } && (next == null || z.Transform.Position.Y < next.Transform.Position.Y)) next = z;
+    if (next == null) return;
+    var tub = next.Transform.Position.X < 0f ? play.leftBlock : play.rightBlock;
+    if (tub.Color != next.GetComponent<ColorProperty>()!.MyColor) Tap(host, new Vector2(0f, 0.5f));
+});
+Measure(ZelmoWaterSlideScene.Name, (host, frame) =>
+{
+    Release(host, frame);
+    if (frame % 20 != 0) return;
+    foreach (var b in host.World.FindAllWithTag(CollisionWithCoinBubble.BubbleTag))
+        if (b.Transform.Position.Y is > -3.5f and < 2.5f)
+        {
+            Tap(host, new Vector2(b.Transform.Position.X, b.Transform.Position.Y));
+            return;
+        }
+}, SlideFrames);
+Measure(BubbleWandScene.Name, (host, frame) =>
+{
+    Release(host, frame);
+    var play = host.World.FindObjectOfType<BubbleWandManager>();
+    if (play == null || frame % 20 != 0) return;
+    if (frame == 100) Tap(host, new Vector2(play.bottle_Panel.Transform.Position.X, play.bottle_Panel.Transform.Position.Y));
+    play.currentCount = 0;
+    foreach (var b in host.World.FindAllWithTag(CollisionWithBalloon.PlainTag))
+        if (MathF.Abs(b.Transform.Position.X) < 7f && MathF.Abs(b.Transform.Position.Y) < 3.4f)
+        {
+            Tap(host, new Vector2(b.Transform.Position.X, b.Transform.Position.Y));
+            return;
+        }
+}, SlideFrames);
+
+static void Tap(HeadlessHost host, Vector2 at) => host.World.Input.PointerDown(0, host.WorldToScreen(at));
+
+static void Release(HeadlessHost host, int frame)
+{
+    if (host.World.Input.GetMouseButton(0)) host.World.Input.PointerUp(0, host.World.Input.MousePosition);
+}
+
+static void Measure(string scene, Action<HeadlessHost, int> drive, int frames = Frames)
 {
     using var host = new HeadlessHost(seed: 5);
     GameScenes.RegisterAll(host.World);
@@ -117,7 +190,7 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
     long ticks = 0;
     double worst = 0;
     var sw = Stopwatch.StartNew();
-    for (int i = 0; i < Frames; i++)
+    for (int i = 0; i < frames; i++)
     {
         drive(host, Warmup + i);
         long t = sw.ElapsedTicks;
@@ -129,7 +202,7 @@ static void Measure(string scene, Action<HeadlessHost, int> drive)
         worst = Math.Max(worst, spent * 1000.0 / Stopwatch.Frequency);
     }
     sw.Stop();
-    double ms = ticks * 1000.0 / Stopwatch.Frequency / Frames;
+    double ms = ticks * 1000.0 / Stopwatch.Frequency / frames;
     var caught = world.FindObjectOfType<InputManager>()?.currentCatchCount;
-    Console.WriteLine($"{scene,-12} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / Frames,8:F0} bytes a frame, objects {world.Walk(false).Count}{(caught is { } c ? $", {c} cats caught" : "")}");
+    Console.WriteLine($"{scene,-16} {ms * 1000,8:F0} us a frame (worst {worst:F2} ms), {(double)bytes / frames,8:F0} bytes a frame, objects {world.Walk(false).Count}{(caught is { } c ? $", {c} cats caught" : "")}");
 }

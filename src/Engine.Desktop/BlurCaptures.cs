@@ -20,7 +20,7 @@ internal sealed class BlurCaptures : IDisposable
     /// <summary>Takes the captures asked for during this frame, from the picture still holding the last frame.</summary>
     public void TakeRequested(RenderTexture2D lastFrame, float screenScale)
     {
-        ScreenBlur.TakeRequests(_requests);
+        Collect();
         foreach (var blur in _requests)
         {
             if (!blur.IsCaptured) continue;
@@ -30,10 +30,18 @@ internal sealed class BlurCaptures : IDisposable
         _requests.Clear();
     }
 
-    /// <summary>The blurred copy to draw for this component, if it holds a current one.</summary>
-    public Texture2D? Get(ScreenBlur blur)
+    /// <summary>Takes the captures asked for since the last frame; true when there are any.</summary>
+    public bool Collect()
     {
-        if (!blur.IsCaptured || !_held.TryGetValue(blur, out var held) || held.Version != blur.Version) return null;
+        ScreenBlur.TakeRequests(_requests);
+        return _requests.Count > 0;
+    }
+
+    /// <summary>The current blurred copy to draw for this component; with <paramref name="anyVersion"/>, whatever copy it holds (a frame drawn again shows what it showed).</summary>
+    public Texture2D? Get(ScreenBlur blur, bool anyVersion = false)
+    {
+        if (!_held.TryGetValue(blur, out var held)) return null;
+        if (!anyVersion && (!blur.IsCaptured || held.Version != blur.Version)) return null;
         return held.Texture;
     }
 

@@ -40,17 +40,30 @@ internal sealed class CommandDrawer
 
     public Vector2 PictureSize { get; set; } = new(1920, 1080);
 
+    /// <summary>The picture's bottom left corner in the framebuffer drawn into (GL pixels, y up), for clip boxes.</summary>
+    public (int X, int Y) PictureInWindow { get; set; }
+
     public int CommandsDrawn { get; private set; }
+
+    /// <summary>Quads submitted this frame and the picture pixels they cover (what a matched bare loop draws).</summary>
+    public int QuadsDrawn { get; private set; }
+    public double PixelsCovered { get; private set; }
 
     public void BeginFrame()
     {
         _white = Rlgl.GetTextureIdDefault();
         CommandsDrawn = 0;
+        QuadsDrawn = 0;
+        PixelsCovered = 0;
+        _sprites.BeginFrame();
     }
 
-    public void Draw(DrawList list, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    /// <summary>Set while a recorded frame is drawn again: its blurs show the copies it showed, even if one is being captured anew.</summary>
+    public bool Redrawing { get; set; }
+
+    public void Draw(ReadOnlySpan<DrawCommand> items, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
-        foreach (ref readonly var cmd in list.Items)
+        foreach (ref readonly var cmd in items)
         {
             Clip(cmd, toPicture);
             switch (cmd.Kind)
@@ -105,8 +118,10 @@ internal sealed class CommandDrawer
         }
         var box = ClipPixels(cmd.ClipMin, cmd.ClipMax, toPicture, PictureSize);
         if (_clipping && box == _clip) return;
-        // Raylib draws what is batched before it moves the scissor box.
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        // What is batched is drawn under the old box first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(PictureInWindow.X + box.X, PictureInWindow.Y + (int)PictureSize.Y - box.Y - box.Height, box.Width, box.Height);
         _clip = box;
         _clipping = true;
     }
@@ -114,7 +129,8 @@ internal sealed class CommandDrawer
     private void Unclip()
     {
         if (!_clipping) return;
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         _clipping = false;
     }
 
@@ -122,10 +138,20 @@ internal sealed class CommandDrawer
     {
         var sprite = cmd.Sprite;
         if (sprite == null || cmd.Color.A <= 0f) return;
-        float scale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
         if (sprite.IsReleased) return;
-        var entry = sprite.Picture != null ? _sprites.GetPicture(sprite) : _sprites.Get(sprite.AssetPath, scale);
-        if (entry == null) return;
+        SpriteTextures.Entry? entry;
+        if (sprite.Picture != null)
+        {
+            entry = _sprites.GetPicture(sprite);
+            if (entry == null) return;
+        }
+        else
+        {
+            var m = cmd.Transform * toPicture;
+            if (OffPicture(m, Vector2.Zero, cmd.Size, PictureSize)) return;
+            float windowScale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
+            entry = _sprites.Get(sprite.AssetPath, windowScale, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
+        }
         DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
     }
 
@@ -155,6 +181,13 @@ internal sealed class CommandDrawer
         var uvLo = Uv(new Vector2(lo.X, hi.Y), uvMax, flipX, flipY);
         var uvHi = Uv(new Vector2(hi.X, lo.Y), uvMax, flipX, flipY);
         QuadWriter.Quad(texture, m, lo * cmd.Size, hi * cmd.Size, uvLo.X, uvLo.Y, uvHi.X, uvHi.Y, color);
+        Count(m, (hi - lo) * cmd.Size);
+    }
+
+    private void Count(in Matrix3x2 m, Vector2 size)
+    {
+        QuadsDrawn++;
+        PixelsCovered += MathF.Abs((m.M11 * m.M22 - m.M12 * m.M21) * size.X * size.Y);
     }
 
     private void DrawRadial(uint texture, in DrawCommand cmd, in Matrix3x2 m, Vector2 uvMax, bool flipX, bool flipY, float amount, Raylib_cs.Color color)
@@ -201,6 +234,7 @@ internal sealed class CommandDrawer
         var max = new Vector2(left + entry.ImageSize.X * f, top);
         if (OffPicture(m, min, max, PictureSize)) return;
         QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
+        Count(m, max - min);
     }
 
     /// <summary>The rasterizer's style for an engine text style drawn at <paramref name="pixels"/> per em.</summary>
@@ -240,7 +274,7 @@ internal sealed class CommandDrawer
 
     private void DrawBlur(in DrawCommand cmd, in Matrix3x2 toPicture)
     {
-        if (cmd.Blur == null || _blurs.Get(cmd.Blur) is not { } texture) return;
+        if (cmd.Blur == null || _blurs.Get(cmd.Blur, Redrawing) is not { } texture) return;
         var m = cmd.Transform * toPicture;
         var s = cmd.Size;
         _corners[0] = Vector2.Transform(new Vector2(0, s.Y), m);

@@ -35,9 +35,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window for <paramref name="world"/> and builds its first scene with
-    /// <paramref name="buildFirstScene"/> before the window opens (on this thread, with the world
-    /// already hearing its sound here and sized to the window's expected picture), so that the
-    /// scene's art is rasterized on worker threads while the window opens.
+    /// <paramref name="buildFirstScene"/> on a worker thread while the window opens (the world
+    /// already hearing its sound here and sized to the window's expected picture), then the
+    /// scene's art is rasterized on worker threads; the first frame waits for both.
     /// </summary>
     public DesktopHost(DesktopHostOptions options, Log log, World world, Action<World> buildFirstScene)
     {
@@ -61,10 +61,12 @@ public sealed class DesktopHost : IDisposable
         // get ready on another thread meanwhile; nothing there touches the window or the GPU.
         var prepared = Task.Run(() => PrepareRenderer(options, log));
         _icon = Task.Run(() => PrepareIcon(options, log));
+        _input.PrepareHooks();
 
         // Before the sound device too: raylib's own lines would repeat the host's.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         PreparedArt? art = null;
+        Task<PreparedArt>? building = null;
         try
         {
             if (world != null)
@@ -75,8 +77,15 @@ public sealed class DesktopHost : IDisposable
                 var expected = Letterbox.Fit(options.Width, options.Height);
                 world.Screen.Width = expected.Width;
                 world.Screen.Height = expected.Height;
-                buildFirstScene!(world);
-                art = new PreparedArt(PreparedArt.OfScene(world, world.Screen.Scale));
+                // Opening the window takes this thread as long as building the scene takes another:
+                // the scene is built meanwhile, then its art rasterized on workers. Nothing else
+                // touches the world until the build is done.
+                building = Task.Run(() =>
+                {
+                    world.MakeCurrent();
+                    buildFirstScene!(world);
+                    return new PreparedArt(PreparedArt.OfScene(world));
+                });
             }
 
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -88,13 +97,23 @@ public sealed class DesktopHost : IDisposable
             // The loop keeps its own time (see WaitForTurn); raylib's wait lets every late frame lower the rate.
             Raylib.SetTargetFPS(0);
 
+            // A broken asset of the scene stops start-up here, with its own exception.
+            art = building?.GetAwaiter().GetResult();
+            world?.MakeCurrent();
             // A missing or broken font stops start-up here, with its own exception (not an aggregate).
             Renderer = prepared.GetAwaiter().GetResult();
         }
         catch
         {
+            // The build may still be using the sound device.
+            if (building != null && art == null)
+            {
+                try { art = building.GetAwaiter().GetResult(); }
+                catch (Exception e) when (e is not OutOfMemoryException) { }
+            }
             art?.Dispose();
             Audio?.Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             throw;
         }
         if (art != null) Renderer.UsePreparedArt(art);

@@ -8,8 +8,8 @@ namespace DogCare.Engine.Desktop;
 /// Draws a world once a frame: the world's renderables in drawing order through the main
 /// camera, then the interface toolkit's canvases by their sorting order, then camera fades over
 /// everything. The
-/// frame is drawn into an off-screen picture of the letterboxed 16:9 size, which is then shown
-/// centred in the window; the picture stays until the next frame for screenshots and blurs.
+/// frame is drawn straight into the window's letterboxed 16:9 area and its commands kept; a
+/// blur capture or a screenshot draws the frame on show again into an off-screen picture.
 /// Allocates nothing per frame once the textures of a scene exist.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
@@ -24,12 +24,17 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly BlurCaptures _blurs = new();
     private readonly CommandDrawer _drawer;
     private readonly DrawList _list = new();
-    private readonly List<Component> _sorted = new();
+    private DrawOrderKey[] _sorted = new DrawOrderKey[256];
     private readonly List<Component> _fades = new();
     private readonly HashSet<Component> _failed = new();
-    private readonly Comparison<Component> _order = World.CompareDrawOrder;
+    private readonly Action<Component, Exception> _drawFailed;
+    private readonly Dictionary<string, float> _wanted = new(StringComparer.Ordinal);
     private RenderTexture2D _picture;
     private bool _hasPicture;
+    // Between frames the current record is the frame on show; the other is reused for the next.
+    private FrameRecord _current = new();
+    private FrameRecord _last = new();
+    private bool _pictureHoldsLast;
 
     public FrameRenderer(Log log, IReadOnlyList<string> fontFiles)
     {
@@ -38,6 +43,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _sprites = new SpriteTextures();
         _texts = new TextTextures(_textRasterizer);
         _drawer = new CommandDrawer(_sprites, _texts, _blurs);
+        _drawFailed = Failed;
     }
 
     /// <summary>Shapes and draws a short text once, so the first frame does not wait for that code to load.</summary>
@@ -56,38 +62,54 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public int TextTextureCount => _texts.Count;
     public int BlurCount => _blurs.Count;
     public int CommandsLastFrame { get; private set; }
+    public int QuadsLastFrame => _drawer.QuadsDrawn;
+    public double PixelsLastFrame => _drawer.PixelsCovered;
 
     public void Render(World world)
     {
-        EnsurePicture();
         _sprites.FreeReleasedPictures();
         var screen = world.Screen;
-        _blurs.TakeRequested(_picture, screen.Scale);
+        if (_blurs.Collect())
+        {
+            // Blurs copy the frame on show.
+            DrawLastFrameOffScreen();
+            _blurs.TakeRequested(_picture, screen.Scale);
+        }
 
-        Raylib.BeginTextureMode(_picture);
+        var box = Letterbox;
+        int windowHeight = Math.Max(Raylib.GetRenderHeight(), box.Y + box.Height);
+        Raylib.BeginDrawing();
         var camera = world.MainCamera;
-        Raylib.ClearBackground(Opaque(camera?.Background ?? Color.Black));
+        var background = Opaque(camera?.Background ?? Color.Black);
+        (_last, _current) = (_current, _last);
+        _current.Begin(box, background, screen.Scale);
+        BeginPictureArea(box, windowHeight, background);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer.BeginFrame();
         _drawer.ArtScale = screen.Scale;
-        _drawer.PictureSize = new Vector2(_picture.Texture.Width, _picture.Texture.Height);
+        _drawer.PictureSize = new Vector2(box.Width, box.Height);
+        _drawer.PictureInWindow = (box.X, windowHeight - box.Y - box.Height);
 
-        _sorted.Clear();
         _fades.Clear();
         var renderables = world.Renderables;
-        for (int i = 0; i < renderables.Count; i++) _sorted.Add(renderables[i]);
-        _sorted.Sort(_order);
+        int count = renderables.Count;
+        if (_sorted.Length < count) _sorted = new DrawOrderKey[Math.Max(count, _sorted.Length * 2)];
+        for (int i = 0; i < count; i++) _sorted[i] = new DrawOrderKey(renderables[i]);
+        Array.Sort(_sorted, 0, count);
 
+        // The frame's commands first, then the art it shows for the first time made ready on
+        // workers, then the drawing.
         var toPicture = camera != null ? WorldToPicture(camera) : Matrix3x2.Identity;
-        foreach (var r in _sorted)
+        for (int i = 0; i < count; i++)
         {
+            var r = _sorted[i].Renderable;
             if (r is CameraFade)
             {
                 _fades.Add(r);
                 continue;
             }
-            if (camera != null) Emit(r, toPicture, ReferencePixelsPerUnit);
+            if (camera != null) Record(r, toPicture, ReferencePixelsPerUnit);
         }
 
         // The interface toolkit's canvases, bottom one first, over the world.
@@ -95,33 +117,106 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             _list.Clear();
             ui.Emit(_list);
-            DrawCanvasList(_list);
+            _current.Add(_list.Items, CanvasToPicture(_drawer.PictureSize), 1f, null);
         }
 
         if (camera != null)
-            foreach (var fade in _fades) Emit(fade, toPicture, ReferencePixelsPerUnit);
+            foreach (var fade in _fades) Record(fade, toPicture, ReferencePixelsPerUnit);
+        // Gone objects are not kept alive by last frame's order.
+        Array.Clear(_sorted, 0, count);
+
+        _wanted.Clear();
+        _current.NoteArt(_wanted);
+        _sprites.PrepareFirstShown(_wanted);
+        _current.DrawWith(_drawer, _drawFailed);
 
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        EndPictureArea(windowHeight);
+        _pictureHoldsLast = false;
         CommandsLastFrame = _drawer.CommandsDrawn;
-
-        Present();
+        Raylib.EndDrawing();
         _texts.EndFrame();
         _blurs.Sweep();
     }
 
-    /// <summary>Draws one canvas's list, given in reference pixels (1920×1080, y up).</summary>
-    public void DrawCanvasList(DrawList list)
+    /// <summary>
+    /// Points the drawing at the picture's part of the window: bars black, the picture its
+    /// background colour, picture pixels (y down) mapped onto it and nothing drawn outside it.
+    /// </summary>
+    private static void BeginPictureArea(Letterbox box, int windowHeight, Raylib_cs.Color background)
     {
-        var size = _drawer.PictureSize;
-        var toPicture = new Matrix3x2(size.X / 1920f, 0, 0, -size.Y / 1080f, 0, size.Y);
-        _drawer.Draw(list, toPicture, 1f);
+        int glY = windowHeight - box.Y - box.Height;
+        bool bars = box.X > 0 || glY > 0 || box.Width < Raylib.GetRenderWidth() || box.Height < windowHeight;
+        if (bars)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(box.X, glY, box.Width, box.Height);
+        }
+        Raylib.ClearBackground(background);
+        if (bars) Rlgl.DisableScissorTest();
+        Rlgl.Viewport(box.X, glY, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.Width, box.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
+
+    /// <summary>Draws what is batched and gives raylib its whole window back.</summary>
+    private static void EndPictureArea(int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int width = Raylib.GetRenderWidth();
+        Rlgl.Viewport(0, 0, width, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// Draws the frame last shown into the off-screen picture, from its recorded commands (for
+    /// a blur capture or a screenshot); before any frame, the picture is left empty.
+    /// </summary>
+    private void DrawLastFrameOffScreen()
+    {
+        if (_pictureHoldsLast) return;
+        var frame = _current;
+        EnsurePicture(frame.HasFrame ? frame.Box : Letterbox);
+        if (!frame.HasFrame) return;
+        var box = frame.Box;
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(frame.Background);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _drawer.ArtScale = frame.ArtScale;
+        _drawer.PictureSize = new Vector2(box.Width, box.Height);
+        _drawer.PictureInWindow = (0, 0);
+        _drawer.Redrawing = true;
+        try
+        {
+            frame.DrawWith(_drawer, _drawFailed);
+        }
+        finally
+        {
+            _drawer.Redrawing = false;
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        _pictureHoldsLast = true;
+    }
+
+    /// <summary>Canvas reference pixels (1920×1080, y up) to picture pixels (y down).</summary>
+    public static Matrix3x2 CanvasToPicture(Vector2 pictureSize) =>
+        new(pictureSize.X / 1920f, 0, 0, -pictureSize.Y / 1080f, 0, pictureSize.Y);
 
     /// <summary>Saves the last drawn frame as a PNG file.</summary>
     public void SaveScreenshot(string path)
     {
-        if (!_hasPicture) throw new InvalidOperationException("no frame has been drawn yet");
+        if (!_current.HasFrame) throw new InvalidOperationException("no frame has been drawn yet");
+        DrawLastFrameOffScreen();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
@@ -154,46 +249,33 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     private Matrix3x2 WorldToPicture(Camera camera) => WorldToPicture(camera, _drawer.PictureSize);
 
-    private void Emit(Component r, in Matrix3x2 toPicture, float refPixelsPerUnit)
+    private void Record(Component r, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
         _list.Clear();
         try
         {
             ((IRenderable)r).Emit(_list);
-            _drawer.Draw(_list, toPicture, refPixelsPerUnit);
+            _current.Add(_list.Items, toPicture, refPixelsPerUnit, r);
         }
         catch (Exception e) when (e is not Engine.AssetLoadException)
         {
-            // One line per broken renderable, not one per frame.
-            if (_failed.Add(r)) _log.Exception(r.Object?.Name ?? "?", "drawing", e);
+            Failed(r, e);
         }
     }
 
-    private void EnsurePicture()
+    /// <summary>One line per broken renderable, not one per frame.</summary>
+    private void Failed(Component r, Exception e)
     {
-        var box = Letterbox;
+        if (_failed.Add(r)) _log.Exception(r.Object?.Name ?? "?", "drawing", e);
+    }
+
+    private void EnsurePicture(Letterbox box)
+    {
         if (_hasPicture && _picture.Texture.Width == box.Width && _picture.Texture.Height == box.Height) return;
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
         _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
         Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         _hasPicture = true;
-    }
-
-    private void Present()
-    {
-        var box = Letterbox;
-        Raylib.BeginDrawing();
-        // The clear stays even where the picture covers the window: a software GPU then need not
-        // read the old window back in (skipping it made frames slower). The picture is opaque, so
-        // it is copied over without blending.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_picture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     private static Raylib_cs.Color Opaque(Color c)

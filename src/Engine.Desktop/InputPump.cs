@@ -4,14 +4,16 @@ using Raylib_cs;
 namespace DogCare.Engine.Desktop;
 
 /// <summary>
-/// Reads raylib's input once a frame and pushes it into the world: the left mouse button as
-/// finger 0, further touch points as fingers 1 and up (raylib reports the mouse as touch point
-/// 0 on the desktop), the keys the game reads, and focus loss or minimising as app pause.
+/// Hands the window's input to the world once a frame: the left mouse button as finger 0,
+/// further touch points as fingers 1 and up (raylib reports the mouse as touch point 0 on the
+/// desktop), the keys the game reads, and focus loss or minimising as app pause. The button and
+/// the keys go through an <see cref="InputQueue"/>, filled by the window's own events where they
+/// can be had (<see cref="WindowEventHooks"/>), else from raylib's states each frame.
 /// Positions are picture pixels from the bottom left of the letterboxed picture.
 /// </summary>
 public sealed class InputPump
 {
-    private static readonly (KeyboardKey From, Key To)[] KeyMap =
+    internal static readonly (KeyboardKey From, Key To)[] KeyMap =
     {
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Left, Key.Left),
@@ -24,10 +26,19 @@ public sealed class InputPump
     };
 
     private const int MaxTouches = 10;
+    private readonly InputQueue _queue = new();
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly Vector2[] _touchAt = new Vector2[MaxTouches];
+    private Task<nint[]?>? _hooks;
+    private bool _hooked;
     private bool _focused = true;
     private bool _paused;
+
+    /// <summary>Starts looking for the window's event hooks; they are put in at the first frame that finds them ready.</summary>
+    public void PrepareHooks() => _hooks ??= Task.Run(WindowEventHooks.FindSetters);
+
+    /// <summary>True once the window's own events feed the queue.</summary>
+    public bool UsesWindowEvents => _hooked;
 
     /// <summary>True when F11 went down this frame (the host toggles full screen).</summary>
     public bool ToggleFullscreenPressed { get; private set; }
@@ -36,20 +47,33 @@ public sealed class InputPump
     {
         var input = world.Input;
         UpdateAppState(world);
+        if (!_hooked) ReadStates();
+        if (_hooks is { IsCompleted: true } hooks)
+        {
+            _hooks = null;
+            if (hooks.Result is { } setters)
+            {
+                // From the next poll on, every event arrives through the hooks.
+                WindowEventHooks.Install(setters, _queue);
+                _hooked = true;
+            }
+        }
+        ToggleFullscreenPressed = _queue.Deliver(input, WindowToRender(), box);
+        PumpTouches(input, box);
+    }
 
-        ToggleFullscreenPressed = Raylib.IsKeyPressed(KeyboardKey.F11);
+    /// <summary>Raylib's state changes since the last poll as events; a press and release within one poll are not seen.</summary>
+    private void ReadStates()
+    {
+        var at = Raylib.GetMousePosition();
         foreach (var (from, to) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(from)) input.KeyDown(to);
-            if (Raylib.IsKeyReleased(from)) input.KeyUp(to);
+            if (Raylib.IsKeyPressed(from)) _queue.Add(new InputEvent(InputEventKind.KeyDown, at, to));
+            if (Raylib.IsKeyReleased(from)) _queue.Add(new InputEvent(InputEventKind.KeyUp, at, to));
         }
-
-        var mouse = ToPicture(Raylib.GetMousePosition(), box);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(0, mouse);
-        else input.PointerMove(0, mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(0, mouse);
-
-        PumpTouches(input, box);
+        _queue.Add(new InputEvent(InputEventKind.Move, at));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _queue.Add(new InputEvent(InputEventKind.Press, at));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _queue.Add(new InputEvent(InputEventKind.Release, at));
     }
 
     private void UpdateAppState(World world)
@@ -71,12 +95,13 @@ public sealed class InputPump
     private void PumpTouches(InputState input, Letterbox box)
     {
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        var scale = WindowToRender();
         for (int i = 1; i < MaxTouches; i++)
         {
             bool down = i < count;
             if (down)
             {
-                var at = ToPicture(Raylib.GetTouchPosition(i), box);
+                var at = box.WindowToPicture(Raylib.GetTouchPosition(i) * scale);
                 if (!_touchDown[i]) input.PointerDown(i, at);
                 else if (at != _touchAt[i]) input.PointerMove(i, at);
                 _touchAt[i] = at;
@@ -89,12 +114,10 @@ public sealed class InputPump
         }
     }
 
-    /// <summary>Window coordinates (which differ from render pixels on high-density screens) to picture pixels.</summary>
-    private static Vector2 ToPicture(Vector2 window, Letterbox box)
+    /// <summary>Window coordinates differ from render pixels on high-density screens.</summary>
+    private static Vector2 WindowToRender()
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        if (sw > 0 && sh > 0)
-            window *= new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
-        return box.WindowToPicture(window);
+        return sw > 0 && sh > 0 ? new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh) : Vector2.One;
     }
 }

@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace DogCare.Engine.Desktop;
 
 /// <summary>
 /// When a picture must be rasterized again and at what sizes text is drawn. Art follows the
-/// window's pixel scale; a texture is redone only when that scale has moved far enough to blur
-/// (growing) or to waste memory (shrinking). Text sizes snap to a ladder, so a text that
+/// size it is shown at (see <see cref="RasterDemand"/>); a texture is redone only when that has
+/// moved far enough to blur (growing) or to waste memory (shrinking). Text sizes snap to a ladder, so a text that
 /// grows in an animation is rasterized a bounded number of times.
 /// </summary>
 public static class RasterScale
@@ -25,6 +27,20 @@ public static class RasterScale
     {
         float side = MathF.Max(naturalWidth, naturalHeight) * wanted;
         return side > MaxTextureSide ? wanted * MaxTextureSide / side : wanted;
+    }
+
+    /// <summary>
+    /// Pixels per SVG unit at which a picture <paramref name="pixels"/> SVG units large shows when
+    /// drawn as a quad of <paramref name="size"/> local units through <paramref name="m"/>
+    /// (the object's scale and the window's together): the larger of its two axes, so a
+    /// stretched picture is sharp both ways.
+    /// </summary>
+    public static float OnScreen(in Matrix3x2 m, Vector2 size, Vector2 pixels)
+    {
+        if (!(pixels.X > 0f) || !(pixels.Y > 0f)) return 0f;
+        float x = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * MathF.Abs(size.X) / pixels.X;
+        float y = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * MathF.Abs(size.Y) / pixels.Y;
+        return MathF.Max(x, y);
     }
 
     /// <summary>

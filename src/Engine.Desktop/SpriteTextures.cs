@@ -5,23 +5,26 @@ using Raylib_cs;
 namespace DogCare.Engine.Desktop;
 
 /// <summary>
-/// Art textures, one per SVG file, rasterized at the window's pixel scale the first time they
-/// are drawn and again when that scale has moved far enough (see <see cref="RasterScale"/>).
+/// Art textures, one per SVG file, rasterized at the size they are shown at the first time they
+/// are drawn and again when that has moved far enough (see <see cref="RasterDemand"/>).
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     internal sealed class Entry
     {
         public Texture2D Texture;
+        /// <summary>The scale the picture was rasterized at (the wanted one, unless a texture that large could not be had).</summary>
         public float Scale;
         /// <summary>The share of the texture the picture covers (its pixel size is rounded up).</summary>
         public Vector2 UvMax;
+        public required RasterDemand Demand;
     }
 
     private readonly SvgRasterizer _svg = new();
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, Entry> _pictures = new(ReferenceEqualityComparer.Instance);
     private PreparedArt? _prepared;
+    private long _frame;
 
     public int Count => _entries.Count;
     public int Rasterizations { get; private set; }
@@ -30,38 +33,72 @@ internal sealed class SpriteTextures : IDisposable
     public int PreparedUsed { get; private set; }
 
     /// <summary>Takes pictures rasterized ahead; each is used by its first drawing when the scale fits.</summary>
-    public void Use(PreparedArt art) => _prepared = art;
-
-    /// <summary>The texture of an asset for drawing at <paramref name="scale"/> pixels per SVG unit.</summary>
-    public Entry Get(string assetPath, float scale)
+    public void Use(PreparedArt art)
     {
-        if (_entries.TryGetValue(assetPath, out var e) && !RasterScale.NeedsRedo(e.Scale, scale)) return e;
-        if (e == null && _prepared?.Take(assetPath) is { } ahead && TakePrepared(assetPath, ahead, scale) is { } made) return made;
-        string path = Assets.PathOf(assetPath);
-        var natural = _svg.GetNaturalSize(path);
-        float at = RasterScale.Clamp(scale, natural.X, natural.Y);
-        var image = _svg.Rasterize(path, at);
-        Rasterizations++;
-        if (e == null)
+        _prepared?.Dispose();
+        _prepared = art;
+    }
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Pictures under way on workers and not yet drawn.</summary>
+    public int PreparedPending => _prepared?.Count ?? 0;
+
+    /// <summary>
+    /// Starts rasterizing on worker threads, all at once, the pictures a frame shows for the first
+    /// time (<paramref name="wanted"/>: asset and scale), so a new scene's first frame does not
+    /// rasterize them one after another; a lone new picture is left to its drawing.
+    /// </summary>
+    public void PrepareFirstShown(Dictionary<string, float> wanted)
+    {
+        int fresh = 0;
+        foreach (var asset in wanted.Keys)
+            if (!_entries.ContainsKey(asset) && _prepared?.Contains(asset) != true && ++fresh > 1) break;
+        if (fresh < 2) return;
+        _prepared ??= new PreparedArt(Array.Empty<(string, float)>());
+        foreach (var (asset, scale) in wanted)
+            if (!_entries.ContainsKey(asset)) _prepared.Add(asset, scale);
+    }
+
+    /// <summary>
+    /// The texture of an asset for a draw that shows it at <paramref name="wanted"/> pixels per
+    /// SVG unit, where the window's own scale for it is <paramref name="windowScale"/>.
+    /// </summary>
+    public Entry Get(string assetPath, float windowScale, float wanted)
+    {
+        if (_entries.TryGetValue(assetPath, out var e))
         {
-            e = new Entry();
-            _entries.Add(assetPath, e);
-        }
-        else
-        {
+            if (!e.Demand.Draw(windowScale, wanted, _frame)) return e;
             Raylib.UnloadTexture(e.Texture);
+            Rasterize(assetPath, e);
+            return e;
         }
-        e.Texture = TextureUpload.FromImage(image, mipmaps: true);
-        e.Scale = at;
-        e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+        float target = RasterDemand.Target(windowScale, wanted);
+        if (_prepared?.Take(assetPath) is { } ahead && TakePrepared(assetPath, ahead, target) is { } made) return made;
+        e = new Entry { Demand = new RasterDemand(target, mipmapped: false) };
+        e.Demand.Draw(windowScale, wanted, _frame);
+        Rasterize(assetPath, e);
+        _entries.Add(assetPath, e);
         return e;
     }
 
-    private Entry? TakePrepared(string assetPath, Task<PreparedArt.Picture> ahead, float scale)
+    private void Rasterize(string assetPath, Entry e)
+    {
+        string path = Assets.PathOf(assetPath);
+        var natural = _svg.GetNaturalSize(path);
+        float at = RasterScale.Clamp(e.Demand.Scale, natural.X, natural.Y);
+        var image = _svg.Rasterize(path, at);
+        Rasterizations++;
+        e.Texture = TextureUpload.FromImage(image, e.Demand.Mipmapped);
+        e.Scale = at;
+        e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+    }
+
+    private Entry? TakePrepared(string assetPath, Task<PreparedArt.Picture> ahead, float target)
     {
         // A broken picture throws here, where drawing it would have.
         var p = ahead.GetAwaiter().GetResult();
-        if (RasterScale.NeedsRedo(p.Scale, RasterScale.Clamp(scale, p.Natural.X, p.Natural.Y)))
+        if (RasterScale.NeedsRedo(p.Scale, RasterScale.Clamp(target, p.Natural.X, p.Natural.Y)))
         {
             TextureUpload.Release(p.Pixels);
             return null;
@@ -73,6 +110,7 @@ internal sealed class SpriteTextures : IDisposable
             Texture = TextureUpload.Upload(p.Pixels),
             Scale = p.Scale,
             UvMax = new Vector2(Math.Min(1f, p.Natural.X * p.Scale / p.Pixels.Width), Math.Min(1f, p.Natural.Y * p.Scale / p.Pixels.Height)),
+            Demand = new RasterDemand(p.Asked, p.Pixels.Mipmapped),
         };
         _entries.Add(assetPath, e);
         return e;
@@ -84,7 +122,7 @@ internal sealed class SpriteTextures : IDisposable
         if (_pictures.TryGetValue(sprite, out var e)) return e;
         if (sprite.Picture is not { } picture) return null;
         var image = new RgbaImage(picture.Width, picture.Height, picture.Rgba);
-        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One };
+        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One, Demand = new RasterDemand(1f, mipmapped: true) };
         _pictures.Add(sprite, e);
         return e;
     }

@@ -17,14 +17,14 @@ public static class Activities
     public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1, BedroomViewScene.Build);
     public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2, XrayViewScene.Build);
     public static readonly ActivityRow BugRoom = new("BugView", ActivityKind.CareRoom, 3, BugViewScene.Build);
-    public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4);
+    public static readonly ActivityRow EarRoom = new("EarBacteria", ActivityKind.CareRoom, 4, EarBacteriaScene.Build);
     public static readonly ActivityRow Kitchen = new("Kitchen", ActivityKind.Kitchen, 5, KitchenScene.Build);
-    public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7);
-    public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8);
+    public static readonly ActivityRow NailRoom = new("NailView", ActivityKind.CareRoom, 7, NailViewScene.Build);
+    public static readonly ActivityRow Dentist = new("Dentist", ActivityKind.CareRoom, 8, DentistScene.Build);
     public static readonly ActivityRow TemperatureRoom = new("Temprature", ActivityKind.CareRoom, 9, TemperatureScene.Build);
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10, WashRoomScene.Build);
 
-    public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, Price: 25, Icon: "dog_race");
+    public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, DogRaceScene.Build, 25, "dog_race");
     public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, CarDriveScene.Build, 25, "car_drive");
     public static readonly ActivityRow HitTheCat = new("HitTheCat", ActivityKind.MiniGame, 2, HitTheCatScene.Build, 20, "hit_the_cat");
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
@@ -32,10 +32,10 @@ public static class Activities
     public static readonly ActivityRow GlassAndBall = new("CupAndGlass", ActivityKind.MiniGame, 5, CupAndGlassScene.Build, 20, "glass_and_ball");
     public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, ArcheryScene.Build, 25, "archery");
     public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, BasketballScene.Build, 25, "basketball");
-    public static readonly ActivityRow ZelmoColourGame = new("ZelmoColourGame", ActivityKind.MiniGame, 8, Price: 30, Icon: "zelmo_colour_game");
-    public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, Price: 30, Icon: "zelmo_water_slide");
-    public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, Price: 30, Icon: "zelmo_pillar_game");
-    public static readonly ActivityRow BubbleWand = new("BubbleWand", ActivityKind.MiniGame, 11, Price: 20, Icon: "bubble_wand");
+    public static readonly ActivityRow ZelmoColourGame = new("ZelmoColourGame", ActivityKind.MiniGame, 8, ZelmoColourGameScene.Build, 30, "zelmo_colour_game");
+    public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, ZelmoWaterSlideScene.Build, 30, "zelmo_water_slide");
+    public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, ZelmoPillarGameScene.Build, 30, "zelmo_pillar_game");
+    public static readonly ActivityRow BubbleWand = new("BubbleWand", ActivityKind.MiniGame, 11, BubbleWandScene.Build, 20, "bubble_wand");
     public static readonly ActivityRow CardFlip = new("CardFlip", ActivityKind.MiniGame, 12, CardFlipScene.Build, 20, "card_flip");
 
     /// <summary>Every row: the care rooms and the kitchen by activity number, then the mini-games in pop-up order.</summary>

@@ -8,7 +8,7 @@ public sealed class PreparedArtTests
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "red-square-blue-circle.svg");
 
     [Fact]
-    public async Task EachPictureIsPreparedOnceAtItsScale_PremultipliedWithItsMipChain_AndTakenOnce()
+    public async Task EachPictureIsPreparedOnceAtItsScale_Premultiplied_AndTakenOnce()
     {
         using var art = new PreparedArt(new[] { (Fixture, 3f), (Fixture, 5f) });
         Assert.Equal(1, art.Count);
@@ -18,7 +18,8 @@ public sealed class PreparedArtTests
         Assert.Equal(new Vector2(20, 10), picture.Natural);
         Assert.Equal(3f, picture.Scale);
         var pixels = picture.Pixels;
-        Assert.Equal((60, 30, MipChain.Levels(60, 30), true), (pixels.Width, pixels.Height, pixels.Levels, pixels.Mipmapped));
+        // Drawn at the size it was made for, it needs no mipmaps.
+        Assert.Equal((60, 30, 1, false), (pixels.Width, pixels.Height, pixels.Levels, pixels.Mipmapped));
         // Inside the red square and the blue circle, then the transparent corner between them.
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, 15, 15));
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(pixels, 45, 15));
@@ -58,20 +59,57 @@ public sealed class PreparedArtTests
     }
 
     [Fact]
-    public void OfScene_ListsTheActiveSpritesAndImages_AtTheScaleTheyAreDrawnAt()
+    public void OfScene_ListsTheArtOnThePicture_AtTheLargestScaleItIsShownAt()
     {
+        using var temp = new TempFolder();
+        string svg = File.ReadAllText(Fixture);
+        string a = temp.File("a.svg", svg), b = temp.File("b.svg", svg), c = temp.File("c.svg", svg), d = temp.File("d.svg", svg);
         using var world = new World();
-        new SceneObject("Drawn").AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(Fixture));
+        // A 960×540 picture: half the window scale of 1080p.
+        world.Screen.Width = 960;
+        world.Screen.Height = 540;
+        new SceneObject("Camera").AddComponent<Camera>();
+        new SceneObject("Drawn").AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(a));
+        // The same picture drawn 2.2 times as large elsewhere: prepared at that size.
+        var big = new SceneObject("Big");
+        big.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        big.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(a));
         var hidden = new SceneObject("Hidden");
-        hidden.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(Fixture));
+        hidden.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(b));
         hidden.SetActive(false);
-        new SceneObject("Off").AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(Fixture); r.Enabled = false; });
+        new SceneObject("Off").AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(b); r.Enabled = false; });
         new SceneObject("Empty").AddComponent<SpriteRenderer>();
-        new SceneObject("Sharp").AddComponent<Image>(i => i.Sprite = Sprite.Load(Fixture, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * 2));
+        var away = new SceneObject("Away");
+        away.Transform.Position = new Vector3(100, 0, 0);
+        away.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(c));
+        // An image stretched to an 80×40 rect: 80 reference pixels at half scale show its 20 SVG units as 40 pixels.
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var image = new SceneObject("Image", canvas.Object);
+        image.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(80, 40));
+        image.AddComponent<Image>(i => i.Sprite = Sprite.Load(d, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * 2));
 
-        var art = PreparedArt.OfScene(world, 0.5f);
+        var art = PreparedArt.OfScene(world).ToDictionary(x => x.AssetPath, x => x.Scale);
 
-        Assert.Equal(new[] { (Fixture, 0.25f), (Fixture, 0.5f) }, art.Order());
+        Assert.Equal(new[] { a, d }, art.Keys.Order());
+        Assert.Equal(1.1f, art[a], 3);
+        Assert.Equal(2f, art[d], 3);
+    }
+
+    [Fact]
+    public void PicturesAFrameShowsForTheFirstTime_AreRasterizedTogetherOnWorkers_ALoneOneIsLeftToItsDrawing()
+    {
+        using var temp = new TempFolder();
+        string svg = File.ReadAllText(Fixture);
+        string a = temp.File("a.svg", svg), b = temp.File("b.svg", svg), c = temp.File("c.svg", svg);
+        using var sprites = new SpriteTextures();
+
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f });
+        Assert.Equal(0, sprites.PreparedPending);
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f, [b] = 2f });
+        Assert.Equal(2, sprites.PreparedPending);
+        // Those under way are not started again; with them, c alone is new.
+        sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f, [b] = 2f, [c] = 1f });
+        Assert.Equal(2, sprites.PreparedPending);
     }
 
     private static byte[] Pixel(TextureUpload.Pixels pixels, int x, int y) => pixels.Buffer.AsSpan((y * pixels.Width + x) * 4, 4).ToArray();

@@ -7,7 +7,9 @@ namespace DogCare.Window.Probe;
 /// <summary>
 /// A small scene of the interface toolkit drawn in a real window, for the window tests: a coin
 /// in the world under a canvas panel, a scroll view whose content runs past its viewport, and a
-/// looping sound (on the sound device when there is one).
+/// looping sound (on the sound device when there is one). Then the camera turns green as a
+/// full-screen blur is captured, and the blur is captured again the next frame while it shows
+/// (saved as SCREENSHOT-reblur.png): it must still show the blue frame before the green.
 ///   DogCare.Window.Probe ASSETS_FOLDER SCREENSHOT.png
 /// </summary>
 public static class Program
@@ -15,6 +17,7 @@ public static class Program
     public static readonly Color Panel = Color.FromHex("#FF6B6B");
     public static readonly Color Viewport = Color.FromHex("#FFF4E0");
     public static readonly Color Item = Color.FromHex("#A685E2");
+    public static readonly Color Changed = Color.FromHex("#58B368");
 
     public static int Main(string[] args)
     {
@@ -39,6 +42,16 @@ public static class Program
         // With or without a sound device the engine knows the clip is still sounding.
         var source = world.FindObjectOfType<AudioSource>()!;
         Console.WriteLine($"sound device: {host.Audio?.IsAvailable}, playing: {source.IsPlaying}");
+
+        var camera = world.FindObjectOfType<Camera>()!;
+        var blur = new SceneObject("Blur").AddComponent<ScreenBlur>(b => b.Tint = Color.White);
+        camera.Background = Changed;
+        blur.Capture();
+        host.RunFrame(world);
+        blur.Release();
+        blur.Capture();
+        host.RunFrame(world);
+        host.Renderer.SaveScreenshot(Path.ChangeExtension(args[1], null) + "-reblur.png");
         return 0;
     }
 

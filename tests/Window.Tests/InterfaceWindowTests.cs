@@ -13,7 +13,7 @@ public sealed class InterfaceWindowTests
     private static readonly Color Background = Color.FromHex("#7EC8F2");
 
     [Fact]
-    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_PreparedArtIsUsed_AndSoundNeverStopsTheGame()
+    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_PreparedArtIsUsed_BlursShowTheFrameOnShow_AndSoundNeverStopsTheGame()
     {
         using var temp = new TempFolder();
         string shot = temp.File("probe.png");
@@ -33,6 +33,11 @@ public sealed class InterfaceWindowTests
         Near(Viewport, At(500, -50));          // between the items
         Near(Item, At(500, -120));             // the second item, down to the viewport's edge
         Near(Background, At(500, -190));             // and no further: clipped
+
+        // The camera turned green as a blur was captured: the blur shows the blue frame on show
+        // then, and captured again while it showed, it still does.
+        using (var blurred = SKBitmap.Decode(Path.ChangeExtension(shot, null) + "-reblur.png"))
+            Near(Background, blurred.GetPixel(blurred.Width / 20, blurred.Height / 20));
 
         // No sound device (always so under Xvfb): one line (not raylib's own as well), no crash, the clip
         // still counts as playing.

@@ -25,6 +25,8 @@ public abstract class Component
     internal bool Destroyed;
     internal bool DestroyQueued;
     internal HookMask Hooks;
+    // Where a world renderable sits in the world's list while it is drawn; -1 when not listed.
+    internal int RenderableSlot = -1;
 
     /// <summary>Creation order, the last tie-break when sorting for drawing and hit tests.</summary>
     public long Serial { get; internal set; }
@@ -100,6 +102,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.Object = null!;
         c.Awoken = c.Started = c.StartQueued = c.EnabledCalled = c.Destroyed = c.DestroyQueued = false;
+        c.RenderableSlot = -1;
         return c;
     }
 

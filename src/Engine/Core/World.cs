@@ -356,15 +356,30 @@ public sealed partial class World : IDisposable
     internal void NotifyComponentEnabled(Component c)
     {
         if (c is Camera cam && !_cameras.Contains(cam)) _cameras.Add(cam);
-        if (c is IRenderable) _renderables.Add(c);
+        if (c is IRenderable && c.RenderableSlot < 0)
+        {
+            c.RenderableSlot = _renderables.Count;
+            _renderables.Add(c);
+        }
         for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentEnabled(c);
     }
 
     internal void NotifyComponentDisabled(Component c)
     {
         if (c is Camera cam) _cameras.Remove(cam);
-        if (c is IRenderable) _renderables.Remove(c);
+        if (c.RenderableSlot >= 0) RemoveRenderable(c);
         for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(c);
+    }
+
+    /// <summary>The last renderable takes the leaving one's slot: closing a large world stays linear.</summary>
+    private void RemoveRenderable(Component c)
+    {
+        int slot = c.RenderableSlot;
+        var last = _renderables[^1];
+        _renderables[slot] = last;
+        last.RenderableSlot = slot;
+        _renderables.RemoveAt(_renderables.Count - 1);
+        c.RenderableSlot = -1;
     }
 
     internal void NotifyComponentDestroyed(Component c)
@@ -400,22 +415,11 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    /// <summary>Enabled world renderables on active objects, in activation order (the back end sorts).</summary>
+    /// <summary>Enabled world renderables on active objects, in no set order (the back end sorts by <see cref="DrawOrderKey"/>).</summary>
     public IReadOnlyList<Component> Renderables => _renderables;
 
     /// <summary>Draw order of two world renderables: layer, order, z (far first), creation.</summary>
-    public static int CompareDrawOrder(Component a, Component b)
-    {
-        var ra = (IRenderable)a;
-        var rb = (IRenderable)b;
-        int c = ra.SortingLayer.CompareTo(rb.SortingLayer);
-        if (c != 0) return c;
-        c = ra.SortingOrder.CompareTo(rb.SortingOrder);
-        if (c != 0) return c;
-        c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-        if (c != 0) return c;
-        return a.Serial.CompareTo(b.Serial);
-    }
+    public static int CompareDrawOrder(Component a, Component b) => new DrawOrderKey(a).CompareTo(new DrawOrderKey(b));
     #endregion
 
     #region World-local statics

@@ -79,13 +79,13 @@ public sealed class InputState
     public void PointerMove(int id, Vector2 screen)
     {
         if (id == 0) _pointer = screen;
-        var f = _fingers.Find(x => x.Id == id);
+        var f = FindFinger(id);
         if (f != null) f.Position = screen;
     }
 
     public void PointerUp(int id, Vector2 screen, bool cancelled = false)
     {
-        var f = _fingers.Find(x => x.Id == id);
+        var f = FindFinger(id);
         if (id == 0) _pointer = screen;
         if (f == null || !f.Down) return;
         f.Position = screen;
@@ -153,9 +153,17 @@ public sealed class InputState
         }
     }
 
+    // A plain loop: the back end moves the pointer every frame, and a lambda over the id would allocate each time.
+    private Finger? FindFinger(int id)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return _fingers[i];
+        return null;
+    }
+
     private Finger Get(int id)
     {
-        var f = _fingers.Find(x => x.Id == id);
+        var f = FindFinger(id);
         if (f != null) return f;
         f = new Finger { Id = id, Position = Vector2.Zero, LastFramePosition = Vector2.Zero };
         _fingers.Add(f);

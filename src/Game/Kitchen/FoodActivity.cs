@@ -172,6 +172,7 @@ public abstract partial class FoodActivity : Behaviour
                 magicParticle?.Play();
                 break;
             case FoodStepKind.WholeFood:
+                if (step.CancelsHint) CancelDelayedHint();
                 HideHand();
                 step.Target?.SetActive(false);
                 StartRoutine(Bite(1));

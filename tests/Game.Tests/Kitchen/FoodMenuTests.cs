@@ -28,7 +28,7 @@ public class FoodMenuTests
         k.Host.RunSeconds(0.2f);
         Assert.All(k.Menu.Pictures, p => Assert.True(KitchenInput.ColliderEnabled(p)));
         Assert.Equal(FoodSelectionManager.StripX, k.Menu.foodPanel.Transform.Position.X, 3);
-        Assert.Same(k.Menu.panel_Sandwich, k.Menu.randomObject);
+        Assert.Contains(k.Menu.randomObject, new[] { k.Menu.panel_Sandwich, k.Menu.panel_CupCake });
         Assert.True(k.Find("Hand").ActiveSelf);
     }
 
@@ -64,7 +64,6 @@ public class FoodMenuTests
 
     [Theory]
     [InlineData("FoodJuice")]
-    [InlineData("CupCake")]
     [InlineData("Pour")]
     [InlineData("Chicken")]
     public void APictureWhoseFoodIsNotInTheKitchenYet_LogsIt_AndLeavesTheMenuOpen(string name)
@@ -77,7 +76,7 @@ public class FoodMenuTests
         Assert.All(k.Menu.Pictures, p => Assert.True(KitchenInput.ColliderEnabled(p)));
         Assert.Equal(1f, KitchenInput.Alpha(k.Find(name)));
         // The hand only ever points at a food that opens.
-        for (int i = 0; i < 20; i++) Assert.Same(k.Menu.panel_Sandwich, k.Menu.PickRandomObject());
+        for (int i = 0; i < 20; i++) Assert.Contains(k.Menu.PickRandomObject(), new[] { k.Menu.panel_Sandwich, k.Menu.panel_CupCake });
     }
 
     // Editor alphas of the five pictures; 'x' marks those that count as chosen (exactly 0.5).

@@ -87,18 +87,52 @@ internal sealed class KitchenFixture : IDisposable
     }
 
     /// <summary>Taps the step's object once it answers a tap.</summary>
-    public void TapWhenReady(string name, float maxSeconds = 10f)
-    {
-        var o = Find(name);
-        if (!Host.RunUntil(() => o.ActiveInHierarchy && KitchenInput.ColliderEnabled(o), maxSeconds))
-            throw new InvalidOperationException($"'{name}' never became tappable");
-        Tap(o);
-    }
+    public void TapWhenReady(string name, float maxSeconds = 10f) => TapWhenReady(Find(name), maxSeconds);
 
     public void MakeAndFeedSandwich()
     {
         foreach (var name in SandwichTaps) TapWhenReady(name);
     }
+
+    /// <summary>
+    /// A clean visit with <typeparamref name="T"/> behind the cupcake's place on the menu, chosen
+    /// from the menu; the seed's own deal is replaced the way the scene makes it.
+    /// </summary>
+    public T OpenFromCupCakeSlot<T>() where T : FoodActivity
+    {
+        LoadKitchen();
+        CleanKitchen();
+        LoadKitchen();
+        var food = World.FindObjectOfType<T>() ?? (T)World.Walk(activeOnly: false).SelectMany(o => o.Components).OfType<T>().First();
+        KitchenScene.ServeInCupCakeSlot(Menu, food);
+        WaitForMenu();
+        Tap(Menu.panel_CupCake);
+        return food;
+    }
+
+    /// <summary>The object a food's step answers on.</summary>
+    public static SceneObject StepObject(FoodActivity food, string tapName) => food.Step(tapName).Target!;
+
+    /// <summary>Taps each step of a food once it answers.</summary>
+    public void TapSteps(FoodActivity food, IEnumerable<string> tapNames)
+    {
+        foreach (var name in tapNames) TapWhenReady(StepObject(food, name));
+    }
+
+    public void TapWhenReady(SceneObject o, float maxSeconds = 10f)
+    {
+        if (!Host.RunUntil(() => o.ActiveInHierarchy && KitchenInput.ColliderEnabled(o), maxSeconds))
+            throw new InvalidOperationException($"'{o.Name}' never became tappable");
+        Tap(o);
+    }
+
+    public bool HandOn(SceneObject target)
+    {
+        var hand = Find("Hand");
+        return hand.ActiveSelf && Vector3.Distance(hand.Transform.Position, target.Transform.Position + HintHand.FoodOffset) < 1e-3f;
+    }
+
+    public int Cheers => Host.AudioPlays.Count(p => p.Clip.StartsWith("Appreciation_", StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
 }

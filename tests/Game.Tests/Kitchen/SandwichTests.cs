@@ -228,8 +228,9 @@ public class SandwichTests
         Assert.False(k.Sandwich.viewCompletePopUp!.ActiveSelf);
         Assert.False(KitchenInput.ColliderEnabled(k.Menu.panel_Sandwich));
         Assert.True(KitchenInput.ColliderEnabled(k.Menu.panel_CupCake));
-        // No other food is in the kitchen yet, so no hint comes.
-        Assert.False(k.Find("Hand").ActiveSelf);
+        // The cupcake's place is the only other one with a dish behind it: the hint goes there.
+        Assert.Same(k.Menu.panel_CupCake, k.Menu.randomObject);
+        Assert.True(k.Find("Hand").ActiveSelf);
     }
 
     [Fact]

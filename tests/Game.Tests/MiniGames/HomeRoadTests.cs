@@ -14,7 +14,7 @@ namespace DogCare.Game.Tests.MiniGames;
 /// <summary>From the home screen's mini-game pop-up into a game and back.</summary>
 public class HomeRoadTests
 {
-    private static void Play(HomeFixture game, string scene)
+    internal static void Play(HomeFixture game, string scene)
     {
         game.Menus.OpenMiniGame();
         game.Run(1.25f);

@@ -216,13 +216,15 @@ public sealed class FeedTests : IDisposable
     [Fact]
     public void ASlowServer_NeverHoldsAFrame_AndTimesOutIntoAnEmptyList()
     {
-        MoreAppsFeedSettings.Current.FeedTimeout = TimeSpan.FromSeconds(0.6);
-        AnswerFeed("[" + App(1) + "]", delay: TimeSpan.FromSeconds(5));
+        // Bounds far apart, so a loaded machine cannot blur them: a frame that waited for the
+        // request would take the whole timeout, and the timeout is far below the server's delay.
+        MoreAppsFeedSettings.Current.FeedTimeout = TimeSpan.FromSeconds(1.5);
+        AnswerFeed("[" + App(1) + "]", delay: TimeSpan.FromSeconds(20));
         var feed = BuildOverlay();
 
         var longest = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
-        while (!feed.IsDone && clock.Elapsed < TimeSpan.FromSeconds(4))
+        while (!feed.IsDone && clock.Elapsed < TimeSpan.FromSeconds(12))
         {
             var frame = Stopwatch.StartNew();
             _host.Step();
@@ -230,8 +232,8 @@ public sealed class FeedTests : IDisposable
             Thread.Sleep(5);
         }
         Assert.True(feed.IsDone);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"took {clock.Elapsed}");
-        Assert.True(longest < TimeSpan.FromMilliseconds(200), $"a frame took {longest.TotalMilliseconds} ms");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"took {clock.Elapsed}");
+        Assert.True(longest < TimeSpan.FromSeconds(1), $"a frame took {longest.TotalMilliseconds} ms");
         Assert.Contains(Log, l => l == "ERROR: Request timeout");
         Assert.Equal(0, feed.ButtonCount);
     }

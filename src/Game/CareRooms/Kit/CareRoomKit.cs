@@ -120,10 +120,12 @@ public abstract partial class CareRoomKit : Behaviour
     protected void PickTool(int k, Vector2 offset)
     {
         if (Settings.HasToolHint) ShowToolsHint(k);
-        ToolComplete?.SetActive(false);
+        if (Settings.PickHidesTick) ToolComplete?.SetActive(false);
         StopHandMoving = true;
         var icon = PanelTools[k];
         icon.SetActive(false);
+        // A glide home cut short by a quick drop waits on the parked copy; it must not pull it off the finger now.
+        Tweener.DropAll(UseTools[k]);
         UseTools[k].SetActive(true);
         var drag = move ?? throw new InvalidOperationException($"{Settings.Room}: a tool was picked in a room without a drag controller");
         drag.MoveObject = UseTools[k];
@@ -188,13 +190,39 @@ public abstract partial class CareRoomKit : Behaviour
         yield return Wait.ForSeconds(delay);
         // After the wait, so presses stay refused for the whole delay.
         if (Settings.HideToolEnablesTouch) IsEnableTouch = true;
+        Park(panel, use);
+    }
+
+    private static void Park(SceneObject panel, SceneObject use)
+    {
         panel.SetActive(true);
         use.SetActive(false);
         use.Transform.Position = ToolParking;
     }
 
+    private readonly Dictionary<int, RoutineHandle> _drops = new();
+
     /// <summary>Starts <see cref="HideTool"/> where a stop-all of the room cannot end it.</summary>
-    protected RoutineHandle DropTool(int k, float delay) => _runner.StartRoutine(HideTool(PanelTools[k], UseTools[k], delay));
+    protected RoutineHandle DropTool(int k, float delay) => _drops[k] = _runner.StartRoutine(HideTool(PanelTools[k], UseTools[k], delay));
+
+    /// <summary>
+    /// A drop of copy <paramref name="k"/> still waiting is called off: the step's end drops the copy
+    /// itself, and a late drop would bring the icon back after the panel has changed.
+    /// </summary>
+    protected void CancelDrop(int k)
+    {
+        if (_drops.Remove(k, out var handle)) _runner.StopRoutine(handle);
+    }
+
+    /// <summary>Drops working copy <paramref name="k"/> in this frame and takes presses again.</summary>
+    protected void DropToolAtOnce(int k)
+    {
+        if (Settings.HideToolEnablesTouch) IsEnableTouch = true;
+        PutToolBack(k);
+    }
+
+    /// <summary>Icon <paramref name="k"/> back on the panel, its copy off and parked, presses left as they are.</summary>
+    protected void PutToolBack(int k) => Park(PanelTools[k], UseTools[k]);
 
     /// <summary>Stops the room's own routines (demonstration, fades, idle loop); drops, the fill and the overlay go on.</summary>
     protected void StopRoomRoutines()
@@ -245,10 +273,45 @@ public abstract partial class CareRoomKit : Behaviour
         Sound.PlaySound(clip, true, true, 1f);
     }
 
-    protected void ShowTick() => ToolComplete?.SetActive(true);
+    /// <summary>The tick on; one that is on already starts over.</summary>
+    protected void ShowTick()
+    {
+        ToolComplete?.SetActive(false);
+        ToolComplete?.SetActive(true);
+    }
     #endregion
 
     #region Sprite fades
+    /// <summary>Frames of rubbing that take a target from full opacity to at most <paramref name="doneAt"/>, losing <paramref name="perFrame"/> a frame.</summary>
+    public static int FramesToRubAway(float perFrame, float doneAt)
+    {
+        // Counted the way the rubbing subtracts, so the count and the picture agree to the frame.
+        float alpha = 1f;
+        int frames = 0;
+        while (alpha > doneAt)
+        {
+            alpha -= perFrame;
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>One frame of rubbing: the target's picture loses <paramref name="perFrame"/> of its opacity.</summary>
+    protected static void RubFade(SceneObject target, float perFrame)
+    {
+        if (target.GetComponent<SpriteRenderer>() is { } sprite) sprite.SetAlpha(sprite.Color.A - perFrame);
+    }
+
+    /// <summary>A rubbed target is gone: its picture clear and the sparkle started over where it was.</summary>
+    protected static void SparkleAway(SceneObject target, SceneObject? sparkle)
+    {
+        target.GetComponent<SpriteRenderer>()?.SetAlpha(0f);
+        if (sparkle == null) return;
+        sparkle.Transform.Position = target.Transform.Position;
+        sparkle.SetActive(false);
+        sparkle.SetActive(true);
+    }
+
     public IEnumerator<Wait> ShowProcess(SceneObject obj)
     {
         var sprite = obj.GetComponent<SpriteRenderer>();

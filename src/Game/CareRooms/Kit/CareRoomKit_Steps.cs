@@ -93,7 +93,7 @@ public abstract partial class CareRoomKit
             return;
         }
         if (hit.Name != step.PickName || IsHolding) return;
-        if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
+        if (step.PickSound != null) Sound.PlaySound(step.PickSound, step.PickSoundSpecial, true, 1f);
         PickTool(step.Tool, step.Grip);
     }
 
@@ -101,7 +101,7 @@ public abstract partial class CareRoomKit
     {
         var target = step.Targets[i];
         var progress = Counted(step);
-        if (step.PickSound != null) Sound.PlaySound(step.PickSound, false, true, 1f);
+        if (step.PickSound != null) Sound.PlaySound(step.PickSound, step.PickSoundSpecial, true, 1f);
         HideHint();
         int taps = ++progress.Frames[i];
         if (taps >= step.TapsPerTarget)
@@ -173,10 +173,16 @@ public abstract partial class CareRoomKit
                 // The copy is the room's now, so no further target can touch it this frame.
                 break;
             }
-            OnTargetTouched(step, target);
+            // Handed over after the walk: the room moves the tool onto a target, and every target
+            // touched this frame must still count, each once.
+            _touched.Add(target);
         }
+        for (int i = 0; i < _touched.Count; i++) OnTargetTouched(step, _touched[i]);
+        _touched.Clear();
         if (finished) CompleteStep(step);
     }
+
+    private readonly List<SceneObject> _touched = new();
 
     /// <summary>One target of a pluck or drop step (or a tap step the room finishes) is done; the last completes the step.</summary>
     protected void TargetDone(CareRoomStep step)
@@ -211,23 +217,29 @@ public abstract partial class CareRoomKit
     protected void CompleteStep(CareRoomStep step)
     {
         if (WhichToolUsed != step.Step) return;
+        int index = IndexOf(step);
+        var next = index + 1 < Steps.Count ? Steps[index + 1] : null;
         OnStepDone(step);
         HideToolsHint();
-        Sound.StopSound();
-        Praise();
-        ShowTick();
+        if (!step.EndKeepsSound) Sound.StopSound();
+        if (next != null || Settings.CheersAtEnd)
+        {
+            Praise();
+            ShowTick();
+        }
         if (step.HasTool)
         {
             StopRoomRoutines();
             StartIdleLoop();
-            DropTool(step.Tool, Settings.ReleaseDelay ?? 0f);
+            CancelDrop(step.Tool);
+            float drop = Settings.StepEndDropDelay ?? Settings.ReleaseDelay ?? 0f;
+            if (drop > 0f) DropTool(step.Tool, drop);
+            else DropToolAtOnce(step.Tool);
         }
         StopHandMoving = false;
         if (move != null) move.MoveObject = null;
         AddProgress(step.Burst);
 
-        int index = IndexOf(step);
-        var next = index + 1 < Steps.Count ? Steps[index + 1] : null;
         if (next == null)
         {
             EndRoom();

@@ -24,6 +24,18 @@ public sealed record CareRoomSettings
     /// <summary>How long after a release the icon is back and presses are taken again; null when the release handler does nothing.</summary>
     public float? ReleaseDelay { get; init; }
 
+    /// <summary>
+    /// How long after a tool step's end its copy is dropped; null: the release delay. 0 drops it at
+    /// once (the nail room switches the finished copy off in its completion).
+    /// </summary>
+    public float? StepEndDropDelay { get; init; }
+
+    /// <summary>Picking a tool switches the tick off (the nail room leaves it on).</summary>
+    public bool PickHidesTick { get; init; } = true;
+
+    /// <summary>The last step's end praises and shows the tick like every other step (the nail room's end does neither).</summary>
+    public bool CheersAtEnd { get; init; } = true;
+
     /// <summary>How much of the bar one step fills.</summary>
     public float ProgressShare { get; init; }
 
@@ -103,6 +115,9 @@ public sealed record CareRoomSettings
         HasMoveHand = true,
         HideToolEnablesTouch = true,
         ReleaseDelay = 0.3f,
+        StepEndDropDelay = 0f,
+        PickHidesTick = false,
+        CheersAtEnd = false,
         ProgressShare = 0.17f,
         FinalStep = 65,
         EndWait = 3f,
@@ -127,6 +142,13 @@ public sealed record CareRoomSettings
         ProgressShare = 0.2f,
         FinalStep = 3,
         IdleAnimations = [1],
+        EndWait = 2.5f,
+    };
+
+    public static readonly CareRoomSettings Dentist = new()
+    {
+        Room = Activities.Dentist.Scene,
+        ProgressShare = 0.2f,
         EndWait = 2.5f,
     };
 

@@ -27,6 +27,12 @@ public sealed record CareRoomStep
     /// <summary>Played when the tool is picked, or a target is tapped.</summary>
     public Sound? PickSound { get; init; }
 
+    /// <summary>The pick sound goes to the special source (the nail and ear rooms' picks).</summary>
+    public bool PickSoundSpecial { get; init; }
+
+    /// <summary>The step's end leaves the special source sounding (a tap step whose last target's own sound is still on).</summary>
+    public bool EndKeepsSound { get; init; }
+
     /// <summary>The step's targets: those switched on (and carrying <see cref="TargetTag"/>, if it is set) count.</summary>
     public IReadOnlyList<SceneObject> Targets { get; init; } = [];
 

@@ -45,6 +45,9 @@ public sealed class DragTool : Behaviour
     /// </summary>
     public Func<SceneObject, bool>? Released;
 
+    /// <summary>At every release, before the busy and going-home tests (a room's hint bubble goes).</summary>
+    public Action? LetGo;
+
     /// <summary>A tool arrived home (the tween's callback): the room's step goes on.</summary>
     public Action<SceneObject>? CameHome;
     #endregion
@@ -96,6 +99,7 @@ public sealed class DragTool : Behaviour
     private void Release()
     {
         isDragging = false;
+        LetGo?.Invoke();
         if (selectedObject is not { IsAlive: true } tool || isInUse || isInPanel) return;
         if (Released != null && !Released(tool)) return;
         SendHome();
@@ -111,14 +115,17 @@ public sealed class DragTool : Behaviour
     private Vector3 FingerPoint(Camera camera, Vector2 screen) => camera.ScreenToWorldPoint(new Vector3(screen, screenPosition.Z));
 
     /// <summary>Sends the held tool home (the room's contacts call this when a tool's work is done); it touches nothing on the way.</summary>
-    public void SendHome()
+    public void SendHome() => SendHome(HomeSeconds, HomeDelay);
+
+    /// <summary>As <see cref="SendHome()"/>, in a tool animation's own time.</summary>
+    public void SendHome(float seconds, float delay)
     {
         if (selectedObject is not { IsAlive: true } tool) return;
         isDragging = false;
         isInPanel = true;
         SwitchContactsOff(tool);
         var home = HomeOf?.Invoke(tool) ?? originPosition;
-        Tweener.MoveTo(tool, tool.Transform.Position, home, HomeSeconds, HomeDelay, TweenerEaseType.Linear, () => Arrived(tool));
+        Tweener.MoveTo(tool, tool.Transform.Position, home, seconds, delay, TweenerEaseType.Linear, () => Arrived(tool));
     }
 
     private void Arrived(SceneObject tool)

@@ -167,4 +167,17 @@ public static partial class ActivitySceneKit
         o.SetActive(false);
         return o;
     }
+
+    /// <summary>The coin that flies up from where one was paid, turning, and goes by itself.</summary>
+    public static Template FlyingCoin(string name = "MoveCoin") => new(name, o =>
+    {
+        o.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprite.Load("Art/Ui/coin.svg");
+            r.SortingOrder = 20;
+        });
+        o.AddComponent<Rigidbody2D>(b => b.GravityScale = 0f);
+        o.AddComponent<MoveCoin>(m => m.rotationSpeed = 6f);
+        o.AddComponent<DestroyByTime>(d => d.lifetime = 1.5f);
+    });
 }

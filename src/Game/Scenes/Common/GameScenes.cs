@@ -19,7 +19,9 @@ public static class GameScenes
         world.Scenes.Register(ActivityPreviewScene.PauseName, ActivityPreviewScene.BuildPause);
         world.Scenes.Register(ActivityPreviewScene.MiniGameName, ActivityPreviewScene.BuildMiniGame);
         ScreenPreviewScene.Register(world);
+        RunnerPreview.Register(world);
         MiniGamePreviewScene.Register(world);
+        KitchenPreviewScene.Register(world);
         foreach (var activity in Activities.All)
             if (activity.Build != null) world.Scenes.Register(activity.Scene, activity.Build);
     }

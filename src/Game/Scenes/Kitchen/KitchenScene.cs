@@ -56,7 +56,7 @@ public static partial class KitchenScene
         // The sandwich fills the same bar on the HUD, with its own rule.
         kitchen.Sandwich.Progress = kit.Fill;
         kitchen.Sandwich.progressBarParticle = sparkles;
-        kitchen.Sandwich.viewCompletePopUp = kit.Complete;
+        foreach (var food in kitchen.Foods) food.viewCompletePopUp = kit.Complete;
         AddMoreApps(kit, sound);
     }
 

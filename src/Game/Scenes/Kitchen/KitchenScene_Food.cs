@@ -8,7 +8,10 @@ namespace DogCare.Game.Scenes;
 
 public static partial class KitchenScene
 {
-    public readonly record struct FoodStage(FoodSelectionManager Menu, SandWichViewManager Sandwich);
+    public readonly record struct FoodStage(FoodSelectionManager Menu, SandWichViewManager Sandwich, CupCakeManager CupCake, DonutsViewManager Donut, BornViewManager Bone)
+    {
+        public IEnumerable<FoodActivity> Foods => [Sandwich, CupCake, Donut, Bone];
+    }
 
     // Panels and the strip are drawn off their pivots, so that at their "out" places they are
     // wholly off screen and at their "in" places wholly on it.
@@ -72,9 +75,35 @@ public static partial class KitchenScene
         });
         menuObject.SetActive(false);
 
-        var sandwich = BuildSandwich(sound, hand, tick, menu, skeleton);
+        var (mouth, wipe) = BuildFace(skeleton);
+        var kit = new FoodKit(sound, hand, tick, menu, skeleton, mouth, wipe);
+        var sandwich = BuildSandwich(kit);
         menu.sandwichManager = sandwich.Object;
-        return new FoodStage(menu, sandwich);
+        var stage = new FoodStage(menu, sandwich, BuildCupCake(kit), BuildDonut(kit), BuildBone(kit));
+        var food = CupCakeSlot[world.Random.Range(0, CupCakeSlot.Length)].Food;
+        ServeInCupCakeSlot(menu, stage.Foods.First(f => f.Object.Name == food));
+        return stage;
+    }
+
+    /// <summary>
+    /// The menu has five pictures and the kitchen seven dishes: the cupcake's place on the strip
+    /// serves the cupcake, the donut or the bone bowl, one of them per visit, with its picture.
+    /// The picture keeps the name "CupCake", so the menu's rules stay as they are.
+    /// </summary>
+    public static readonly (string Food, string Picture)[] CupCakeSlot =
+    [
+        ("CupCakeManager", "menu_cupcake"),
+        ("DonutsViewManager", "Donut/menu_donut"),
+        (BornViewManager.ObjectName, "Bone/menu_bone"),
+    ];
+
+    /// <summary>Puts the named dish behind the cupcake's picture and shows that dish's picture there.</summary>
+    public static void ServeInCupCakeSlot(FoodSelectionManager menu, FoodActivity food)
+    {
+        var picture = CupCakeSlot.First(c => c.Food == food.Object.Name).Picture;
+        menu.cupCakeManager = food.Object;
+        var renderer = menu.panel_CupCake.GetComponent<SpriteRenderer>()!;
+        renderer.Sprite = Sprite.Load(Art + picture + ".svg");
     }
 
     // Dressed as the current dog when it first shows, with its voice.

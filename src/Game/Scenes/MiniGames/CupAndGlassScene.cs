@@ -61,17 +61,7 @@ public static class CupAndGlassScene
             o.AddComponent<FallingBubble>();
         });
 
-        var coin = new Template("MoveCoin", o =>
-        {
-            o.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Sprite.Load("Art/Ui/coin.svg");
-                r.SortingOrder = 20;
-            });
-            o.AddComponent<Rigidbody2D>(b => b.GravityScale = 0f);
-            o.AddComponent<MoveCoin>(m => m.rotationSpeed = 6f);
-            o.AddComponent<DestroyByTime>(d => d.lifetime = 1.5f);
-        });
+        var coin = ActivitySceneKit.FlyingCoin();
 
         var bombBlast = ActivitySceneKit.AddBurst("BombBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FF9F1C"), 26, 6f, 0.6f);
         var collectBlast = ActivitySceneKit.AddBurst("CollectBlast", "Art/Panels/completion_star.svg", Color.FromHex("#FFD23F"), 16, 4f, 0.45f);

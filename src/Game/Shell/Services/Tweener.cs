@@ -80,6 +80,12 @@ public sealed class Tweener : Behaviour
     /// <summary>Drops the object's first tween where it stands, without calling back.</summary>
     public static void StopScale(SceneObject element) => First(element)?.DestroyScale();
 
+    /// <summary>Drops every tween of the object where it stands, without calling back.</summary>
+    public static void DropAll(SceneObject element)
+    {
+        while (First(element) is { } tween) tween.DestroyScale();
+    }
+
     public void DestroyScale()
     {
         m_Init = false;
