@@ -84,13 +84,7 @@ public static class ArcheryScene
             b.gameManager = managerObject;
             b.objArchery = manager;
         });
-        manager.Thrower = bow;
-        manager.Progress = parts.Kit.Fill;
-        manager.Bar = parts.Kit.Bar;
-        manager.Complete = parts.Kit.Complete;
-        manager.badgeCanvas = parts.BadgeCanvas;
-        manager.gameOverCanvas = parts.GameOver;
-        manager.BindMoreApps(parts.MoreApps);
+        ShotGameScene.Wire(manager, bow, parts);
     }
 
     private static void Box(string name, Vector3 at, Vector3 size, string? art, int order)

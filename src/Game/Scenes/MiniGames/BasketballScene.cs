@@ -93,13 +93,7 @@ public static class BasketballScene
             g.objGameManager = manager;
             g.objTrajectory = thrower;
         });
-        manager.Thrower = thrower;
-        manager.Progress = parts.Kit.Fill;
-        manager.Bar = parts.Kit.Bar;
-        manager.Complete = parts.Kit.Complete;
-        manager.badgeCanvas = parts.BadgeCanvas;
-        manager.gameOverCanvas = parts.GameOver;
-        manager.BindMoreApps(parts.MoreApps);
+        ShotGameScene.Wire(manager, thrower, parts);
     }
 
     private static SceneObject Solid(string name, Vector3 at, Vector2 size, string tag)
