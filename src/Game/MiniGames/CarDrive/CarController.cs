@@ -57,7 +57,8 @@ public sealed class CarController : Behaviour
     {
         Drive(backWheel);
         Drive(frontWheel);
-        if (!HasEnded) rb.AddTorque(-(rotation * rotationSpeed * Time.FixedDelta));
+        // No tilt, no torque: a torque of nothing would still wake the resting car every step.
+        if (!HasEnded && rotation != 0f) rb.AddTorque(-(rotation * rotationSpeed * Time.FixedDelta));
         fuel -= fuelconsumption * MathF.Abs(movementFuel) * Time.FixedDelta;
         var sound = SoundManager.Instance;
         if (PlaySound && !(sound.specialSfxSource is { IsPlaying: true })) sound.PlaySound(sound.CarSound, true, true, 1f);
