@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
+using DogCare.Game.CareRooms.Bathroom;
 using DogCare.Game.CareRooms.Ear;
+using DogCare.Game.CareRooms.LegSpa;
 using DogCare.Game.CareRooms.Nail;
 using DogCare.Game.CareRooms.WashRoom;
 using DogCare.Game.CareRooms.Xray;
@@ -65,6 +67,47 @@ Measure("PreviewKitchenBone", "bowl held in a drag", host =>
     host.TouchDown(At(bone.fullBowl));
     host.Step();
 }, (host, frame) => host.TouchMove(new Vector2(-2.5f + MathF.Sin(frame / 60f), 0.5f + 0.5f * MathF.Cos(frame / 60f))));
+
+// The bathroom: the shampoo rubbed round the dog (its circle entering the foam spots, the counting),
+// then the shower running (the spots fading one after another, the spray).
+Measure(BathRoomViewScene.Name, "shampoo rubbed round the dog", host =>
+{
+    FillBath(host);
+    var bath = host.World.FindObjectOfType<BathroomView>()!;
+    host.TouchDown(At(bath.PanelTools[BathroomView.Shampoo]));
+    host.Step();
+}, (host, frame) => host.TouchMove(new Vector2(-0.4f + 1.6f * MathF.Sin(frame * 0.05f), -0.3f + 1.2f * MathF.Cos(frame * 0.031f))));
+Measure(BathRoomViewScene.Name, "shower running", host =>
+{
+    FillBath(host);
+    var bath = host.World.FindObjectOfType<BathroomView>()!;
+    // Lathered at once, so the rinse runs through the measured frames.
+    foreach (var spot in bath.FoamSpots)
+    {
+        spot.Tag = FoamSpot.Lathered;
+        FoamSpot.SetAlpha(spot, 1f);
+    }
+    bath.WhichToolUsed = BathroomView.StepShower;
+    host.Tap(At(bath.PanelTools[BathroomView.ShowerTool]));
+}, (_, _) => { });
+
+// The leg spa: the shampoo swept up and down both legs over their 119 spots.
+Measure(LegSpaScene.Name, "shampoo swept over the legs", host =>
+{
+    var legs = host.World.FindObjectOfType<LegSpa>()!;
+    foreach (var bug in legs.Bugs.Where(b => b.ActiveSelf).ToList()) host.Tap(At(bug));
+    host.RunSeconds(2f);
+    host.TouchDown(At(legs.PanelTools[LegSpa.Shampoo]));
+    host.Step();
+}, (host, frame) => host.TouchMove(new Vector2(1.3f * MathF.Sign(MathF.Sin(frame * 0.01f)) - 0.25f, -1.5f + 1.9f * MathF.Sin(frame * 0.07f))));
+
+static void FillBath(HeadlessHost host)
+{
+    host.Tap(new Vector2(2.31f, -1.05f));
+    host.RunSeconds(1.7f);
+    host.Tap(new Vector2(3.07f, -1.05f));
+    host.RunSeconds(4f);
+}
 
 // A clean visit's menu, then the dish behind the cupcake's place.
 static void OpenDish(HeadlessHost host)

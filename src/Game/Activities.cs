@@ -12,8 +12,8 @@ public static class Activities
     /// <summary>The home screen's number that opens the mini-game pop-up instead of a scene.</summary>
     public const int MiniGameNumber = 6;
 
-    public static readonly ActivityRow BathRoom = new("BathRoomView", ActivityKind.CareRoom, 0);
-    public static readonly ActivityRow LegSpa = new("LegSpa", ActivityKind.CareRoom, 0);
+    public static readonly ActivityRow BathRoom = new("BathRoomView", ActivityKind.CareRoom, 0, BathRoomViewScene.Build);
+    public static readonly ActivityRow LegSpa = new("LegSpa", ActivityKind.CareRoom, 0, LegSpaScene.Build);
     public static readonly ActivityRow Bedroom = new("BedroomView", ActivityKind.CareRoom, 1, BedroomViewScene.Build);
     public static readonly ActivityRow XrayRoom = new("XrayView", ActivityKind.CareRoom, 2, XrayViewScene.Build);
     public static readonly ActivityRow BugRoom = new("BugView", ActivityKind.CareRoom, 3, BugViewScene.Build);

@@ -14,4 +14,7 @@ public enum CareContact
 
     /// <summary>Every target the held tool touches is handed to the room once (dropper onto scars, hammer onto nails).</summary>
     Drop,
+
+    /// <summary>The kit only picks and drops the tool; a behaviour of the tool or the room counts the targets and completes the step (the soap tools over foam spots).</summary>
+    Own,
 }

@@ -116,10 +116,14 @@ public abstract partial class CareRoomKit : Behaviour
     /// </summary>
     public virtual void OnTouchEnded(int newScore) => ReleaseStep();
 
-    /// <summary>The tool pick: bubble, tick off, demonstration ending, icon off and copy on, drag controller loaded, hand hidden.</summary>
-    protected void PickTool(int k, Vector2 offset)
+    /// <summary>
+    /// The tool pick: bubble, tick off, demonstration ending, icon off and copy on, drag controller
+    /// loaded, hand hidden. The bubble shows picture <paramref name="bubble"/> (the tool's index when
+    /// negative); -2 leaves a bubble the room showed itself.
+    /// </summary>
+    protected void PickTool(int k, Vector2 offset, int bubble = -1)
     {
-        if (Settings.HasToolHint) ShowToolsHint(k);
+        if (Settings.HasToolHint && bubble != -2) ShowToolsHint(bubble >= 0 ? bubble : k);
         if (Settings.PickHidesTick) ToolComplete?.SetActive(false);
         StopHandMoving = true;
         var icon = PanelTools[k];
@@ -265,8 +269,8 @@ public abstract partial class CareRoomKit : Behaviour
 
     protected void PlayPraise() => Sound.PlayPraise();
 
-    /// <summary>A looped tool sound starts only while the special source is silent.</summary>
-    protected void PlayToolLoop(Sound clip)
+    /// <summary>A looped tool sound starts only while the special source is silent (the soap tools use it too).</summary>
+    public static void PlayToolLoop(Sound clip)
     {
         var special = Sound.specialSfxSource;
         if (special is { IsAlive: true } && special.IsPlaying) return;

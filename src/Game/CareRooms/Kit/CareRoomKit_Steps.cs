@@ -24,8 +24,9 @@ public abstract partial class CareRoomKit
     {
         get
         {
-            foreach (var s in Steps)
-                if (s.Step == WhichToolUsed) return s;
+            // By index: asked every frame, and a foreach over the list's interface allocates.
+            for (int i = 0; i < Steps.Count; i++)
+                if (Steps[i].Step == WhichToolUsed) return Steps[i];
             return null;
         }
     }
@@ -94,7 +95,7 @@ public abstract partial class CareRoomKit
         }
         if (hit.Name != step.PickName || IsHolding) return;
         if (step.PickSound != null) Sound.PlaySound(step.PickSound, step.PickSoundSpecial, true, 1f);
-        PickTool(step.Tool, step.Grip);
+        PickTool(step.Tool, step.Grip, step.Bubble ?? -1);
     }
 
     private void TapTarget(CareRoomStep step, int i)
@@ -144,7 +145,7 @@ public abstract partial class CareRoomKit
     /// <summary>The current step's contacts of this frame.</summary>
     protected void TestContacts()
     {
-        if (CurrentStep is not { HasTool: true } step || step.Contact == CareContact.Tap) return;
+        if (CurrentStep is not { HasTool: true } step || step.Contact is CareContact.Tap or CareContact.Own) return;
         var tool = UseTools[step.Tool].GetComponent<Collider>();
         var progress = Counted(step);
         bool finished = false;
@@ -157,7 +158,8 @@ public abstract partial class CareRoomKit
             {
                 OnRubbing(step, target);
                 // One frame over two overlapping targets counts for both.
-                if (++progress.Frames[i] != step.RubFrames) continue;
+                ++progress.Frames[i];
+                if (!RubbedAway(step, target, progress.Frames[i])) continue;
                 target.Tag = Untagged;
                 OnTargetRubbedAway(step, target);
                 progress.Done++;
@@ -180,6 +182,16 @@ public abstract partial class CareRoomKit
         for (int i = 0; i < _touched.Count; i++) OnTargetTouched(step, _touched[i]);
         _touched.Clear();
         if (finished) CompleteStep(step);
+    }
+
+    // A rub by opacity moves the target's alpha each frame and ends at the step's value; else it counts frames.
+    private static bool RubbedAway(CareRoomStep step, SceneObject target, int frames)
+    {
+        if (step.RubAlpha == 0f) return frames == step.RubFrames;
+        if (target.GetComponent<SpriteRenderer>() is not { } sprite) return false;
+        float alpha = sprite.Color.A + step.RubAlpha;
+        sprite.SetAlpha(alpha);
+        return step.RubAlpha < 0f ? alpha <= step.RubDoneAlpha : alpha >= step.RubDoneAlpha;
     }
 
     private readonly List<SceneObject> _touched = new();

@@ -85,7 +85,8 @@ public sealed record CareRoomSettings
         ProgressShare = 0.25f,
         FinalStep = 4,
         IdleAnimations = NoThree,
-        InterfaceTest = false,
+        // Taps on the HUD or the more-apps overlay must not reach the bugs and tools behind them.
+        InterfaceTest = true,
         EndWait = 1f,
     };
 

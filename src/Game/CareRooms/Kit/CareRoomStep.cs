@@ -50,8 +50,17 @@ public sealed record CareRoomStep
 
     public CareContact Contact { get; init; }
 
-    /// <summary>Rub: frames of contact that take one target.</summary>
+    /// <summary>Rub: frames of contact that take one target (when <see cref="RubAlpha"/> is 0).</summary>
     public int RubFrames { get; init; }
+
+    /// <summary>Rub by opacity: each frame of contact changes the target's alpha by this much (down when negative); 0 counts <see cref="RubFrames"/> instead.</summary>
+    public float RubAlpha { get; init; }
+
+    /// <summary>Rub by opacity: the target is done once its alpha has reached this value.</summary>
+    public float RubDoneAlpha { get; init; }
+
+    /// <summary>The tool-name bubble's picture when it is not the tool's own index; null: the tool's index.</summary>
+    public int? Bubble { get; init; }
 
     /// <summary>Looped while the tool touches a target (only while the special source is silent).</summary>
     public Sound? ContactSound { get; init; }
