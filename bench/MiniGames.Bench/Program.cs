@@ -69,6 +69,45 @@ Measure(CardFlipScene.Name, (host, frame) =>
     if (frame % 45 == 0) host.World.Input.PointerDown(0, at);
     if (frame % 45 == 2) host.World.Input.PointerUp(0, at);
 });
+Measure(BasketballScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<DogCare.Game.MiniGames.Basketball.BasketBallManager>();
+    if (game == null) return;
+    // A throw every five seconds, the dots drawn during the pull; the game never ends.
+    game.goalCount = 0;
+    game.skipped = 0;
+    var ball = new Vector2(0f, -3.9f);
+    int f = frame % 300;
+    var finger = ball + new Vector2(-0.06f * f, -0.04f * f);
+    if (f == 0) host.World.Input.PointerDown(0, host.WorldToScreen(ball));
+    else if (f < 20) host.World.Input.PointerMove(0, host.WorldToScreen(finger));
+    else if (f == 20) host.World.Input.PointerUp(0, host.WorldToScreen(finger));
+});
+Measure(ArcheryScene.Name, (host, frame) =>
+{
+    var game = host.World.FindObjectOfType<DogCare.Game.MiniGames.Archery.ArcheryManager>();
+    if (game == null) return;
+    // An arrow every three seconds, hits and misses by turns; the game never ends.
+    game.goalCount = 0;
+    game.skipped = 0;
+    int f = frame % 180;
+    float angle = (frame / 180 % 2 == 0 ? 5f : -30f) * MathF.PI / 180f;
+    var finger = new Vector2(ArcheryScene.BowAt.X, ArcheryScene.BowAt.Y) - new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 3f * Math.Min(f, 20) / 20f;
+    if (f == 0) host.World.Input.PointerDown(0, host.WorldToScreen(finger));
+    else if (f < 20) host.World.Input.PointerMove(0, host.WorldToScreen(finger));
+    else if (f == 20) host.World.Input.PointerUp(0, host.WorldToScreen(finger));
+});
+Measure(CarDriveScene.Name, (host, frame) =>
+{
+    var car = host.World.FindObjectOfType<DogCare.Game.MiniGames.CarDrive.CarController>();
+    if (car == null) return;
+    // Four seconds forward, four back, over the first hills; the tank never runs dry.
+    car.fuel = 1f;
+    int f = frame % 480;
+    if (f == 0) car.Accelator();
+    else if (f == 240) { car.Onrelease(); car.Brake(); }
+    else if (f == 479) car.Onrelease();
+});
 
 PlayerMovement? race = null;
 Measure(DogRaceScene.Name, (host, frame) =>

@@ -25,13 +25,13 @@ public static class Activities
     public static readonly ActivityRow WashRoom = new("WashRoom", ActivityKind.CareRoom, 10, WashRoomScene.Build);
 
     public static readonly ActivityRow DogRace = new("DogRace", ActivityKind.MiniGame, 0, DogRaceScene.Build, 25, "dog_race");
-    public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, Price: 25, Icon: "car_drive");
+    public static readonly ActivityRow CarDrive = new("CarDrive", ActivityKind.MiniGame, 1, CarDriveScene.Build, 25, "car_drive");
     public static readonly ActivityRow HitTheCat = new("HitTheCat", ActivityKind.MiniGame, 2, HitTheCatScene.Build, 20, "hit_the_cat");
     public static readonly ActivityRow CatchGame = new("CatchGame", ActivityKind.MiniGame, 3, CatchGameScene.Build, 15, "catch_game");
     public static readonly ActivityRow ToyGame = new("ToyGame", ActivityKind.MiniGame, 4, ToyGameScene.Build, 15, "toy_game");
     public static readonly ActivityRow GlassAndBall = new("CupAndGlass", ActivityKind.MiniGame, 5, CupAndGlassScene.Build, 20, "glass_and_ball");
-    public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, Price: 25, Icon: "archery");
-    public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, Price: 25, Icon: "basketball");
+    public static readonly ActivityRow Archery = new("Archery", ActivityKind.MiniGame, 6, ArcheryScene.Build, 25, "archery");
+    public static readonly ActivityRow Basketball = new("Basketball", ActivityKind.MiniGame, 7, BasketballScene.Build, 25, "basketball");
     public static readonly ActivityRow ZelmoColourGame = new("ZelmoColourGame", ActivityKind.MiniGame, 8, ZelmoColourGameScene.Build, 30, "zelmo_colour_game");
     public static readonly ActivityRow ZelmoWaterSlide = new("ZelmoWaterSlide", ActivityKind.MiniGame, 9, ZelmoWaterSlideScene.Build, 30, "zelmo_water_slide");
     public static readonly ActivityRow ZelmoPillarGame = new("ZelmoPillarGame", ActivityKind.MiniGame, 10, ZelmoPillarGameScene.Build, 30, "zelmo_pillar_game");

@@ -140,7 +140,8 @@ public class MiniGamePopupTests
     [Fact]
     public void AGameWhoseSceneIsMissing_ShowsDimmed_AndATapTakesNoCoinsAndStartsNothing()
     {
-        using var game = new HomeFixture(standIns: false, before: p => p.SetInt(CoinManager.PPK_COINS, 500));
+        // Every game is built now: the test takes one out of the build itself.
+        using var game = new HomeFixture(standIns: false, missingScene: Activities.CarDrive.Scene, before: p => p.SetInt(CoinManager.PPK_COINS, 500));
         var popup = Open(game);
         int missing = Array.FindIndex(popup.LevelName, n => !game.World.Scenes.IsRegistered(n));
         int present = Array.IndexOf(popup.LevelName, "CatchGame");

@@ -95,7 +95,7 @@ public class HomeRoadTests
         Assert.Equal(afterPaying, game.Coins);
     }
 
-    public static TheoryData<string> OwnGames => new() { Activities.HitTheCat.Scene, Activities.ToyGame.Scene, Activities.CardFlip.Scene };
+    public static TheoryData<string> OwnGames => new() { Activities.HitTheCat.Scene, Activities.ToyGame.Scene, Activities.CardFlip.Scene, Activities.Basketball.Scene, Activities.Archery.Scene, Activities.CarDrive.Scene };
 
     [Theory]
     [MemberData(nameof(OwnGames))]
@@ -121,6 +121,24 @@ public class HomeRoadTests
             var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.ToyGame.ToyGame>()!;
             for (int toy = 0; toy < 3; toy++) ToyGame.ToyGameTests.PlayToy(game.Host, play, toy);
             game.Tap("Next");
+            complete = play.Complete;
+        }
+        else if (scene == Activities.Basketball.Scene)
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.Basketball.BasketBallManager>()!;
+            for (int goal = 0; goal < 5; goal++) Basketball.BasketballTests.ScoreOnce(game.Host, play);
+            complete = play.Complete;
+        }
+        else if (scene == Activities.Archery.Scene)
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.Archery.ArcheryManager>()!;
+            for (int hit = 0; hit < 5; hit++) Archery.ArcheryTests.HitOnce(game.Host, play);
+            complete = play.Complete;
+        }
+        else if (scene == Activities.CarDrive.Scene)
+        {
+            var play = game.World.FindObjectOfType<DogCare.Game.MiniGames.CarDrive.CarController>()!;
+            CarDrive.CarDriveTests.DriveToTheGoal(game.Host, play);
             complete = play.Complete;
         }
         else

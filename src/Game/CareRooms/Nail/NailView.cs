@@ -50,8 +50,10 @@ public sealed class NailView : CareRoomKit
     public const float FallDistance = 8f;
     public const float FallSeconds = 1.3f;
     public const float ToolDropDelay = 0.3f;
-    public static readonly Vector3 CottonAtNail = new(1.29f, -0.45f, 0f);
-    public static readonly Vector3 HammerAtNail = new(-1.35f, -0.35f, 0f);
+    // Where the puller and the hammer sit while they work a nail: their working points (the
+    // puller's tips, the hammer's face, as the scene's tool colliders mark them) on the nail.
+    public static readonly Vector3 CottonAtNail = new(0.39f, 0.45f, 0f);
+    public static readonly Vector3 HammerAtNail = new(0.54f, -0.06f, 0f);
 
     #region Scene data
     public SceneObject Hand = null!;

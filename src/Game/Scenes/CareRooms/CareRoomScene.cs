@@ -124,6 +124,30 @@ public static class CareRoomScene
         kit.ToolHint.SetActive(false);
     }
 
+    /// <summary>
+    /// The tool bubbles of a room that drags its own tools: one picture each, on their own canvas
+    /// at one place (a centre in reference pixels), switched off until a tool is held.
+    /// </summary>
+    public static List<SceneObject> AddToolBubbles(IEnumerable<string> arts, Vector2 centre)
+    {
+        var canvas = new SceneObject("HintCanvas");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = 5);
+        var list = new List<SceneObject>();
+        foreach (var art in arts)
+        {
+            var hint = new SceneObject("Hint_" + Path.GetFileNameWithoutExtension(art), canvas);
+            hint.AddComponent<Image>(i =>
+            {
+                i.Sprite = Sprite.Load(art);
+                i.RaycastTarget = false;
+            });
+            PlaceOnCanvas(hint, centre, new Vector2(220f, 200f));
+            hint.SetActive(false);
+            list.Add(hint);
+        }
+        return list;
+    }
+
     /// <summary>Places a direct child of a canvas by its centre in reference pixels.</summary>
     private static void PlaceOnCanvas(SceneObject o, Vector2 centre, Vector2 size)
     {

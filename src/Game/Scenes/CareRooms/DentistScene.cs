@@ -64,7 +64,7 @@ public static class DentistScene
         var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.Dentist });
         var kit = CareRoomScene.AddKitObjects(activity, default, [], [], [], "Art/CareRooms/Bug/sparkle.svg");
         kit.ToolComplete.Transform.Position = TickAt;
-        var hints = AddHints();
+        var hints = CareRoomScene.AddToolBubbles(new[] { "brush", "teeth_remover", "drill", "food_remover", "plucker" }.Select(n => Art + $"bubble_{n}.svg"), HintPixels);
 
         var panel1 = AddPanel("SidePanel1", Art + "side_panel_2.svg", [(DentistViewManager.BrushName, "toothbrush.svg", 0.55f), (DentistViewManager.TeethRemoverName, "teeth_remover.svg", -0.55f)]);
         var panel2 = AddPanel("SidePanel2", CareRoomScene.KitArt + "side_panel.svg", [(DentistViewManager.CavityRemoverName, "drill_off.svg", 1.1f), (DentistViewManager.FoodRemoverName, "food_remover.svg", 0f), (DentistViewManager.PluckerName, "plucker_open.svg", -1.1f)]);
@@ -291,28 +291,5 @@ public static class DentistScene
         p.ColorOverLifetime = new ColorRange(Color.White, Color.WhiteWithAlpha(0f));
         p.Sprite = Sprite.Load(art);
         p.SortingOrder = ToolOrder + 1;
-    }
-
-    /// <summary>The tool bubbles on their own canvas, shown while a tool is held.</summary>
-    private static List<SceneObject> AddHints()
-    {
-        var canvas = new SceneObject("HintCanvas");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = 5);
-        var list = new List<SceneObject>();
-        foreach (var name in new[] { "brush", "teeth_remover", "drill", "food_remover", "plucker" })
-        {
-            var hint = new SceneObject("Hint_" + name, canvas);
-            hint.AddComponent<Image>(i =>
-            {
-                i.Sprite = Sprite.Load(Art + $"bubble_{name}.svg");
-                i.RaycastTarget = false;
-            });
-            var rect = RectTransform.Of(hint);
-            rect.SizeDelta = new Vector2(220f, 200f);
-            rect.AnchoredPosition = HintPixels - Canvas.ReferenceSize * 0.5f;
-            hint.SetActive(false);
-            list.Add(hint);
-        }
-        return list;
     }
 }

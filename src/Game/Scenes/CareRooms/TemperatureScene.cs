@@ -82,7 +82,7 @@ public static class TemperatureScene
         var activity = ActivitySceneKit.Add(world, new ActivitySceneOptions { Activity = Activities.TemperatureRoom });
         var kit = CareRoomScene.AddKitObjects(activity, default, [], [], [], "Art/CareRooms/Bug/sparkle.svg");
         kit.ToolComplete.Transform.Position = TickAt;
-        var hints = AddHints();
+        var hints = CareRoomScene.AddToolBubbles(new[] { "thermometer", "medicine", "pills", "oxygen", "bacteria" }.Select(n => Art + $"bubble_{n}.svg"), HintPixels);
 
         // The room is made before the tools, so their contact scripts find it when they wake.
         var gamePlay = new SceneObject("GamePlay");
@@ -226,28 +226,5 @@ public static class TemperatureScene
         }
         view.SetActive(false);
         return view;
-    }
-
-    /// <summary>The tool bubbles on their own canvas, shown while a tool is held.</summary>
-    private static List<SceneObject> AddHints()
-    {
-        var canvas = new SceneObject("HintCanvas");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = 5);
-        var list = new List<SceneObject>();
-        foreach (var name in new[] { "thermometer", "medicine", "pills", "oxygen", "bacteria" })
-        {
-            var hint = new SceneObject("Hint_" + name, canvas);
-            hint.AddComponent<Image>(i =>
-            {
-                i.Sprite = Sprite.Load(Art + $"bubble_{name}.svg");
-                i.RaycastTarget = false;
-            });
-            var rect = RectTransform.Of(hint);
-            rect.SizeDelta = new Vector2(220f, 200f);
-            rect.AnchoredPosition = HintPixels - Canvas.ReferenceSize * 0.5f;
-            hint.SetActive(false);
-            list.Add(hint);
-        }
-        return list;
     }
 }
