@@ -168,11 +168,15 @@ public sealed class DesktopHost : IDisposable
         WaitForTurn();
     }
 
-    /// <summary>Waits until the next frame is due; it sleeps most of the wait and spins the last moment, as sleeps overshoot.</summary>
+    /// <summary>
+    /// Waits until the next frame is due. It sleeps all but the last quarter millisecond, which it
+    /// spins: a sleep may overshoot by a fraction of a millisecond, and the pacer's fixed schedule
+    /// takes that out of the next wait, so spinning longer only burns a core.
+    /// </summary>
     private void WaitForTurn()
     {
         double due = _pacer.NextDue(_clock.Elapsed.TotalSeconds);
-        while (due - _clock.Elapsed.TotalSeconds > 0.002) Thread.Sleep(1);
+        while (due - _clock.Elapsed.TotalSeconds > 0.00025) Thread.Sleep(1);
         while (_clock.Elapsed.TotalSeconds < due) Thread.Yield();
     }
 
