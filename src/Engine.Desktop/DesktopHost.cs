@@ -84,7 +84,6 @@ public sealed class DesktopHost : IDisposable
                 {
                     world.MakeCurrent();
                     buildFirstScene!(world);
-                    _ = SkeletonData.ReadAhead(world);
                     return new PreparedArt(PreparedArt.OfScene(world));
                 });
             }

@@ -8,8 +8,7 @@ namespace DogCare.Engine;
 /// </summary>
 public sealed class SkeletonData
 {
-    // One reading per file, even when a read-ahead and a skeleton waking ask for it at once.
-    private static readonly ConcurrentDictionary<string, Lazy<SkeletonData>> Cache = new();
+    private static readonly ConcurrentDictionary<string, SkeletonData> Cache = new();
 
     private readonly Dictionary<string, BoneData> _bonesByName = new();
     private readonly Dictionary<string, SlotData> _slotsByName = new();
@@ -48,51 +47,7 @@ public sealed class SkeletonData
     public static SkeletonData Load(string assetPath)
     {
         var path = Path.GetFullPath(Assets.PathOf(assetPath));
-        var entry = Cache.GetOrAdd(path, p => new Lazy<SkeletonData>(() => Read(p)));
-        try
-        {
-            return entry.Value;
-        }
-        catch (AssetLoadException)
-        {
-            // A broken file is read again next time (it may have been mended meanwhile).
-            Cache.TryRemove(new KeyValuePair<string, Lazy<SkeletonData>>(path, entry));
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Starts reading, on workers, the rig of every skeleton in the world, those on inactive
-    /// objects too, so a skeleton woken later (a dog shown once the scene starts) finds its rig
-    /// read. A broken rig is left for its own load to report. The task ends when all are read.
-    /// </summary>
-    public static Task ReadAhead(World world)
-    {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        var animations = new List<SkeletonAnimation>();
-        var graphics = new List<SkeletonGraphic>();
-        foreach (var o in world.Walk(activeOnly: false))
-        {
-            o.GetComponents(animations);
-            o.GetComponents(graphics);
-        }
-        foreach (var a in animations) if (a.SkeletonDataAsset is { } asset) paths.Add(asset.AssetPath);
-        foreach (var g in graphics) if (g.SkeletonDataAsset is { } asset) paths.Add(asset.AssetPath);
-        return Task.WhenAll(paths.Select(path => Task.Run(() =>
-            {
-                try
-                {
-                    Load(path);
-                }
-                catch (AssetLoadException)
-                {
-                    // Reported where the skeleton loads it.
-                }
-            })));
-    }
-
-    private static SkeletonData Read(string path)
-    {
+        if (Cache.TryGetValue(path, out var cached)) return cached;
         if (!File.Exists(path)) throw new AssetLoadException(path, "file not found");
         string json;
         try
@@ -103,7 +58,7 @@ public sealed class SkeletonData
         {
             throw new AssetLoadException(path, e.Message);
         }
-        return FromJson(json, path);
+        return Cache.GetOrAdd(path, FromJson(json, path));
     }
 
     /// <summary>Reads a rig from JSON text; <paramref name="source"/> names it in errors.</summary>

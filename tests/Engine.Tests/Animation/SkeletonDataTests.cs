@@ -65,56 +65,6 @@ public class SkeletonDataTests
     }
 
     [Fact]
-    public void ABrokenRig_IsReadAgainOnceMended()
-    {
-        var dir = Directory.CreateTempSubdirectory("rig-");
-        try
-        {
-            var path = Path.Combine(dir.FullName, "mended.json");
-            File.WriteAllText(path, "{");
-            Assert.Throws<AssetLoadException>(() => SkeletonData.Load(path));
-            File.Copy(TestRig.Dog, path, overwrite: true);
-            Assert.Equal("test_dog", SkeletonData.Load(path).Name);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
-    }
-
-    [Fact]
-    public async Task ReadAhead_ReadsTheRigsOfSkeletonsOnInactiveObjects_AndLeavesBrokenOnesToTheirLoad()
-    {
-        var dir = Directory.CreateTempSubdirectory("rig-");
-        try
-        {
-            var hidden = Path.Combine(dir.FullName, "hidden.json");
-            var broken = Path.Combine(dir.FullName, "broken.json");
-            File.Copy(TestRig.Dog, hidden);
-            File.WriteAllText(broken, "{");
-            using var host = new HeadlessHost();
-            var parent = new SceneObject("Kennel");
-            parent.SetActive(false);
-            foreach (var rig in new[] { hidden, broken })
-            {
-                var dog = new SceneObject("Dog");
-                dog.Transform.SetParent(parent.Transform);
-                dog.AddComponent<SkeletonAnimation>(s => s.SkeletonDataAsset = new SkeletonDataAsset(rig));
-            }
-
-            await SkeletonData.ReadAhead(host.World).WaitAsync(TimeSpan.FromSeconds(30));
-            // Read while the file was there: waking the dog later needs no file.
-            File.Delete(hidden);
-            Assert.Equal("test_dog", SkeletonData.Load(hidden).Name);
-            Assert.Throws<AssetLoadException>(() => SkeletonData.Load(broken));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
-    }
-
-    [Fact]
     public void AMissingRigFile_ThrowsAssetLoadException()
     {
         var e = Assert.Throws<AssetLoadException>(() => new SkeletonDataAsset("Skeletons/no_such_dog.json").GetSkeletonData());
