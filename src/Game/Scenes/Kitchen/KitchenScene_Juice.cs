@@ -59,7 +59,7 @@ public static partial class KitchenScene
         var parts = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            parts[i] = Picture($"JuicePart{i + 1}", JuiceArt + $"juice_part{i + 1}", Vector3.Zero, 11 - i, glass, local: true);
+            parts[i] = Picture($"JuicePart{i + 1}", JuiceArt + $"juice_sip{i + 1}", Vector3.Zero, 11 - i, glass, local: true);
             parts[i].SetActive(false);
         }
         glass.SetActive(false);
