@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DogCare.Engine;
 using DogCare.Game.CareRooms.Bathroom;
+using DogCare.Game.CareRooms.Dentist;
 using DogCare.Game.CareRooms.Ear;
 using DogCare.Game.CareRooms.LegSpa;
 using DogCare.Game.CareRooms.Nail;
@@ -115,6 +116,24 @@ Measure(LegSpaScene.Name, "shampoo swept over the legs", host =>
     host.TouchDown(At(legs.PanelTools[LegSpa.Shampoo]));
     host.Step();
 }, (host, frame) => host.TouchMove(new Vector2(1.3f * MathF.Sign(MathF.Sin(frame * 0.01f)) - 0.25f, -1.5f + 1.9f * MathF.Sin(frame * 0.07f))));
+
+// The dentist: the brush held on a yellow tooth (the contact script, the wear, the foam and its
+// loop every frame), swept a little so it stays on the tooth; the brush never finishes the tooth.
+// The bristles sit up and right of the brush's place.
+var bristles = new Vector3(0.3f, 0.3f, 0f) * DentistScene.ToolScale;
+Measure(DentistScene.Name, "brush held on a tooth", host =>
+{
+    var room = host.World.FindObjectOfType<DentistViewManager>()!;
+    host.TouchDown(At(room.toothBrush_Panel));
+    host.Step();
+}, (host, frame) =>
+{
+    var room = host.World.FindObjectOfType<DentistViewManager>()!;
+    // Kept yellow, so the brushing runs through all the measured frames.
+    foreach (var tooth in room.activeYellowTeeth) DentistViewManager.SetAlpha(tooth, 1f);
+    var at = room.activeYellowTeeth[0].Transform.Position - bristles - DentistViewManager.Lift;
+    host.TouchMove(new Vector2(at.X + 0.05f * MathF.Sin(frame * 0.2f), at.Y));
+});
 
 static void FillBath(HeadlessHost host)
 {

@@ -20,8 +20,8 @@ public static class DentistScene
     public static string Name => Activities.Dentist.Scene;
     private const string Art = "Art/CareRooms/Dentist/";
 
-    public static readonly Vector3 BodyAt = new(-0.6f, 0.8f, 0f);
-    public const float BodyScale = 1.6f;
+    public static readonly Vector3 BodyAt = new(-0.6f, 1.85f, 0f);
+    public const float BodyScale = 2.2f;
     public static readonly Vector3 PanelAt = new(7.1f, -0.2f, 0f);
     public static readonly Vector3 PanelOut = new(11f, -0.2f, 0f);
     public static readonly Vector2 HintPixels = new(1705f, 250f);
@@ -175,7 +175,7 @@ public static class DentistScene
             var healthy = Local(body, name, "tooth_normal.svg", at, ToothOrder, Contact.NormalTag, flip);
             yellow.Add(Local(body, "Yellow_" + i, "tooth_yellow.svg", at, YellowOrder, Contact.YellowTag, flip, 0.14f));
             black.Add(Local(body, name, "tooth_black.svg", at, Contact.ToothOrder, Contact.BlackTag, flip, 0.14f));
-            cavity.Add(Local(body, "Cavity_" + i, "cavity.svg", at + new Vector3(0f, -0.02f * flip, 0f), CavityOrder, Contact.CavityTag, 1f, 0.08f));
+            cavity.Add(Local(body, "Cavity_" + i, "cavity.svg", at + new Vector3(0f, -0.02f * flip, 0f), CavityOrder, Contact.CavityTag, 1f, 0.12f));
             _ = healthy;
         }
         return (yellow, black, cavity);

@@ -54,8 +54,8 @@ public static class DentistDriver
         host.Step();
     }
 
-    /// <summary>Every step of the room, each tool until its defects are gone.</summary>
-    public static void PlayAll(HeadlessHost host, DentistViewManager room)
+    /// <summary>The first <paramref name="steps"/> steps of the room, each tool until its defects are gone; <paramref name="afterStep"/> sees each finished step (0..4).</summary>
+    public static void PlayAll(HeadlessHost host, DentistViewManager room, Action<int>? afterStep = null, int steps = 5)
     {
         while (room.activeYellowTeeth.Count > 0)
         {
@@ -64,10 +64,14 @@ public static class DentistDriver
             LetGo(host);
             host.RunSeconds(1f);
         }
+        afterStep?.Invoke(0);
+        if (steps == 1) return;
         Carry(host, room.teethRemover_Panel, room.activeBlackTeeth!.Transform.Position, Jaws);
         LetGo(host);
         // The pull, the way home and the panel change.
         host.RunSeconds(4.5f + 3.2f);
+        afterStep?.Invoke(1);
+        if (steps == 2) return;
         while (room.activeCavity.Count > 0)
         {
             Carry(host, room.cavityRemover_Panel, room.activeCavity[0].Transform.Position, Burr);
@@ -75,14 +79,19 @@ public static class DentistDriver
             LetGo(host);
             host.RunSeconds(1f);
         }
+        afterStep?.Invoke(2);
+        if (steps == 3) return;
         while (room.activeDirt.Count > 0)
         {
             Carry(host, room.foodRemover_Panel, room.activeDirt[0].Transform.Position, Scoop);
             LetGo(host);
             host.RunSeconds(1.8f);
         }
+        afterStep?.Invoke(3);
+        if (steps == 4) return;
         Carry(host, room.plucker_Panel, room.activeTrash!.Transform.Position, Tips);
         LetGo(host);
         host.RunSeconds(3.6f);
+        afterStep?.Invoke(4);
     }
 }

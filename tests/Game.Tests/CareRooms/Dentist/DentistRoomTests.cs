@@ -129,4 +129,33 @@ public class DentistRoomTests
         Assert.Equal(0f, room.BarTarget);
         _ = home;
     }
+    [Fact]
+    public void EveryDefect_IsHitWithinAtLeastAFingerWide_ByItsToolsWorkingPoint()
+    {
+        using var host = new HeadlessHost(6);
+        var room = Open(host);
+        static float Reach(SceneObject o) =>
+            o.GetComponent<CircleCollider2D>()!.Radius * MathF.Abs(o.Transform.LossyScale.X);
+        // The working point: a circle's radius, or half an edge's length (the remover's jaw).
+        static float Tip(SceneObject tool)
+        {
+            var circles = new List<CircleCollider2D>();
+            tool.GetComponentsInChildren(circles, includeInactive: true);
+            var edge = tool.GetComponent<EdgeCollider2D>();
+            float half = edge is { Points.Length: 2 } ? System.Numerics.Vector2.Distance(edge.Points[0], edge.Points[1]) / 2f : 0f;
+            float radius = tool.GetComponent<CircleCollider2D>()?.Radius ?? circles.Max(c => c.Radius);
+            return (edge != null ? half : radius) * DentistScene.ToolScale;
+        }
+        var pairs = new (SceneObject Tool, SceneObject Defect)[]
+        {
+            (room.toothBrush_scene, room.activeYellowTeeth[0]),
+            (room.teethRemover_scene, room.activeBlackTeeth!),
+            (room.cavityRemover_scene, room.activeCavity[0]),
+            (room.foodRemover_scene, room.activeDirt[0]),
+            (room.plucker_scene, room.activeTrash!),
+        };
+        // The tool touches the defect while their circles overlap: across, that is twice both radii.
+        foreach (var (tool, defect) in pairs)
+            Assert.True(2f * (Reach(defect) + Tip(tool)) >= 0.9f, $"{tool.Name} on {defect.Name}: {2f * (Reach(defect) + Tip(tool)):0.00}");
+    }
 }
