@@ -88,7 +88,6 @@ public sealed class CollisionDetection : Behaviour
                 break;
             case TempratureGamePlay.ThermometerName:
                 enableObject!.SetActive(true);
-                room.clock.GetComponent<Animator>()?.SetTrigger(StartTimerTrigger);
                 StartClock(room);
                 Destroy(enableObject!, 3f);
                 break;
