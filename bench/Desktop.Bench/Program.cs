@@ -12,6 +12,7 @@ namespace DogCare.Bench;
 /// measurement runs in its own process, all on one X display (under xvfb-run when there is none).
 ///
 ///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Desktop.Bench
+///   ... dotnet run -c Release --project bench/Desktop.Bench -- starts 9   (only the start-up rows)
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "starts") return StartsOnly(args.Length > 1 ? Int(args[1]) : Rounds);
         if (args.Length > 0) return Child(args);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -88,6 +90,29 @@ public static class Program
             Console.WriteLine($"  {scene}: {e.Quads} quads, {e.Pixels / 1e6:0.00} Mpx a frame (the bare loop draws the same)");
         }
         Console.WriteLine($"Frames: mean of {SceneFrames.Frames} after {SceneFrames.Warmup} warm-up frames; spread is the lowest and highest round. Load average at the end {LoadAverage()}.");
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        return 0;
+    }
+
+    /// <summary>Only the start-up rows, in as many rounds as asked (quicker when working on start-up).</summary>
+    private static int StartsOnly(int rounds)
+    {
+        string data = TempData();
+        FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data);
+        var starts = new List<(double Bare, double Splash, double Main)>();
+        for (int round = 0; round < rounds; round++)
+        {
+            starts.Add((FirstFrame(Self, "first-frame-bare"),
+                FirstFrame(ProgramDll, "--frames", "1", "--data-dir", data),
+                FirstFrame(ProgramDll, "--scene", "MainScreen", "--frames", "1", "--data-dir", data)));
+        }
+        Console.WriteLine($"{"measure",-58}{"median",10}  {"spread",-15}{"goal",10}");
+        Row("start to first frame, bare window (ms)", starts.Select(s => s.Bare), "");
+        Row("start to first frame, plain start (Splash) (ms)", starts.Select(s => s.Splash), "");
+        Row("start to first frame, --scene MainScreen (ms)", starts.Select(s => s.Main), "");
+        Row("start to first frame, plain start (Splash) (x bare window)", starts.Select(s => s.Splash / s.Bare), "<= 2");
+        Row("start to first frame, --scene MainScreen (x bare window)", starts.Select(s => s.Main / s.Bare), "<= 2");
+        Console.WriteLine($"Load average at the end {LoadAverage()}.");
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         return 0;
     }
@@ -179,7 +204,10 @@ public static class Program
 
     private static string Self => typeof(Program).Assembly.Location;
 
-    /// <summary>The game program of this build (same configuration), beside the solution.</summary>
+    /// <summary>
+    /// The game program of this build (same configuration), beside the solution: the copy a player
+    /// plays, compiled ahead, where the build made one.
+    /// </summary>
     private static string ProgramDll
     {
         get
@@ -188,7 +216,10 @@ public static class Program
             string framework = here.Name, configuration = here.Parent!.Name;
             var root = here;
             while (root != null && !File.Exists(Path.Combine(root.FullName, "DogCare.slnx"))) root = root.Parent;
-            var dll = Path.Combine(root?.FullName ?? ".", "src", "DogCare", "bin", configuration, framework, "DogCare.dll");
+            var bin = Path.Combine(root?.FullName ?? ".", "src", "DogCare", "bin", configuration);
+            var ready = Path.Combine(bin, "ready", "DogCare.dll");
+            if (File.Exists(ready)) return ready;
+            var dll = Path.Combine(bin, framework, "DogCare.dll");
             if (!File.Exists(dll)) throw new FileNotFoundException($"build the game first (dotnet build -c {configuration}): {dll} is missing");
             return dll;
         }

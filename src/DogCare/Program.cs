@@ -139,11 +139,11 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
 
+        host.FirstFrameShown += () =>
+            log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
         while (!host.ShouldStop)
         {
             host.RunFrame(world);
-            if (host.Frames == 1)
-                log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
             if (options.Frames is { } last && host.Frames >= last)
             {
                 if (options.Screenshot != null)

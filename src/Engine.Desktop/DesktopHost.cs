@@ -37,7 +37,8 @@ public sealed class DesktopHost : IDisposable
     /// Opens the window for <paramref name="world"/> and builds its first scene with
     /// <paramref name="buildFirstScene"/> on a worker thread while the window opens (the world
     /// already hearing its sound here and sized to the window's expected picture), then the
-    /// scene's art is rasterized on worker threads; the first frame waits for both.
+    /// scene's art is rasterized on worker threads; the first frame waits for both. The scene's
+    /// objects start on that worker too (see <see cref="World.StartNewObjects"/>).
     /// </summary>
     public DesktopHost(DesktopHostOptions options, Log log, World world, Action<World> buildFirstScene)
     {
@@ -80,11 +81,17 @@ public sealed class DesktopHost : IDisposable
                 // Opening the window takes this thread as long as building the scene takes another:
                 // the scene is built meanwhile, then its art rasterized on workers. Nothing else
                 // touches the world until the build is done.
+                world.PictureDecoder = new Rasterizing.SkiaPictureDecoder();
                 building = Task.Run(() =>
                 {
                     world.MakeCurrent();
                     buildFirstScene!(world);
-                    return new PreparedArt(PreparedArt.OfScene(world));
+                    var art = new PreparedArt(PreparedArt.OfScene(world));
+                    // Waking the scene (its dogs read their rigs) belongs to the first frame, but
+                    // costs it nothing here; then the art it added to the picture is started too.
+                    world.StartNewObjects();
+                    art.AddAll(PreparedArt.OfScene(world));
+                    return art;
                 });
             }
 
@@ -127,6 +134,9 @@ public sealed class DesktopHost : IDisposable
     public FrameRenderer Renderer { get; private set; } = null!;
     public RaylibAudio? Audio { get; private set; }
 
+    /// <summary>Raised once, as soon as the first frame is on the window (before it waits for the next one's turn).</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>Frames run by <see cref="RunFrame"/> so far.</summary>
     public long Frames { get; private set; }
 
@@ -165,6 +175,7 @@ public sealed class DesktopHost : IDisposable
         _lastFrameAt = now;
         world.Frame(dt);
         Frames++;
+        if (Frames == 1) FirstFrameShown?.Invoke();
         WaitForTurn();
     }
 

@@ -10,7 +10,8 @@ public sealed class PreparedArtTests
     [Fact]
     public async Task EachPictureIsPreparedOnceAtItsScale_Premultiplied_AndTakenOnce()
     {
-        using var art = new PreparedArt(new[] { (Fixture, 3f), (Fixture, 5f) });
+        // Asked again at a scale the first one serves: not started again.
+        using var art = new PreparedArt(new[] { (Fixture, 3f), (Fixture, 3.3f) });
         Assert.Equal(1, art.Count);
 
         var picture = await art.Take(Fixture)!;
@@ -26,6 +27,23 @@ public sealed class PreparedArtTests
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(pixels, 59, 0));
         Assert.Null(art.Take(Fixture));
         TextureUpload.Release(pixels);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(2.3f, 2f)]
+    [InlineData(5f, 5f)]
+    [InlineData(0.5f, 0.5f)]
+    public async Task APictureAskedAgainAtAScaleTheFirstDoesNotServe_IsStartedAgainAtThatScale(float again, float made)
+    {
+        using var art = new PreparedArt(new[] { (Fixture, 2f) });
+        art.Add(Fixture, again);
+
+        var picture = await art.Take(Fixture)!;
+
+        Assert.Equal(made, picture.Scale);
+        Assert.Equal(0, art.Count);
+        TextureUpload.Release(picture.Pixels);
     }
 
     [Fact]
@@ -88,11 +106,14 @@ public sealed class PreparedArtTests
         image.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(80, 40));
         image.AddComponent<Image>(i => i.Sprite = Sprite.Load(d, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * 2));
 
-        var art = PreparedArt.OfScene(world).ToDictionary(x => x.AssetPath, x => x.Scale);
+        var list = PreparedArt.OfScene(world);
+        var art = list.ToDictionary(x => x.AssetPath, x => x.Scale);
 
         Assert.Equal(new[] { a, d }, art.Keys.Order());
         Assert.Equal(1.1f, art[a], 3);
         Assert.Equal(2f, art[d], 3);
+        // The largest picture first (d: 40×20 pixels; a: 22×11), as the longest to make.
+        Assert.Equal(new[] { d, a }, list.Select(x => x.AssetPath));
     }
 
     [Fact]

@@ -29,6 +29,26 @@ public class LifecycleTests
         Assert.Equal(new[] { "awake", "enable", "start", "update", "late", "fixed", "update", "late" }, r.Calls);
     }
 
+    private sealed class MakesOneOnStart : Behaviour
+    {
+        public Recorder? Made;
+        protected internal override void Start() => Made = new SceneObject("made").AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void StartingNewObjectsAhead_RunsEachStartOnce_AndWhatTheyMakeStartsInTheFirstFrame()
+    {
+        using var host = new HeadlessHost();
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        var maker = new SceneObject("b").AddComponent<MakesOneOnStart>();
+        host.World.StartNewObjects();
+        Assert.Equal(new[] { "awake", "enable", "start" }, r.Calls);
+        Assert.Equal(new[] { "awake", "enable" }, maker.Made!.Calls);
+        host.Step();
+        Assert.Equal(new[] { "awake", "enable", "start", "update", "late" }, r.Calls);
+        Assert.Equal(new[] { "awake", "enable", "start", "update", "late" }, maker.Made.Calls);
+    }
+
     [Fact]
     public void InactiveObject_WakesOnFirstActivation_AndGetsNoHooksWhileInactive()
     {

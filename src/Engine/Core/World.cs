@@ -147,6 +147,18 @@ public sealed partial class World : IDisposable
         Audio.Backend.Update();
     }
 
+    /// <summary>
+    /// Runs now the Start of the objects made since the last frame, which the next frame would
+    /// run first. A host calls it where it builds the first scene off the main thread, so that
+    /// the scene's start-up work is done while the window opens. Objects those Starts make
+    /// start in the next frame, as usual.
+    /// </summary>
+    public void StartNewObjects()
+    {
+        MakeCurrent();
+        Lifecycle.FlushStarts();
+    }
+
     public void SetAppPaused(bool paused)
     {
         if (IsAppPaused == paused) return;
