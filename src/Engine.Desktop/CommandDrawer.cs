@@ -24,7 +24,6 @@ internal sealed class CommandDrawer
     private readonly Vector2[] _corners = new Vector2[4];
     private readonly Vector2[] _cornerUvs = new Vector2[4];
     private Vector2[] _linePoints = new Vector2[16];
-    private uint _white;
     private bool _clipping;
     private (int X, int Y, int Width, int Height) _clip;
 
@@ -51,7 +50,6 @@ internal sealed class CommandDrawer
 
     public void BeginFrame()
     {
-        _white = Rlgl.GetTextureIdDefault();
         CommandsDrawn = 0;
         QuadsDrawn = 0;
         PixelsCovered = 0;
@@ -69,7 +67,7 @@ internal sealed class CommandDrawer
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
-                case DrawKind.Rect: DrawFilled(_white, cmd, toPicture, Vector2.One, false, false); break;
+                case DrawKind.Rect: DrawRect(cmd, toPicture); break;
                 case DrawKind.Text: DrawText(cmd, toPicture, refPixelsPerUnit); break;
                 case DrawKind.Line: DrawLine(cmd, toPicture); break;
                 case DrawKind.ScreenBlur: DrawBlur(cmd, toPicture); break;
@@ -152,11 +150,18 @@ internal sealed class CommandDrawer
             float windowScale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
             entry = _sprites.Get(sprite.AssetPath, windowScale, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
         }
-        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMax, cmd.FlipX, cmd.FlipY);
+        DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMin, entry.UvSize, cmd.FlipX, cmd.FlipY);
+    }
+
+    /// <summary>A plain rectangle: white from the atlas, so it joins the pictures' draw call.</summary>
+    private void DrawRect(in DrawCommand cmd, in Matrix3x2 toPicture)
+    {
+        var white = _sprites.White;
+        DrawFilled(white.Texture.Id, cmd, toPicture, white.UvMin, Vector2.Zero, false, false);
     }
 
     /// <summary>A sprite or a plain rectangle, whole or cut by its fill.</summary>
-    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMax, bool flipX, bool flipY)
+    private void DrawFilled(uint texture, in DrawCommand cmd, in Matrix3x2 toPicture, Vector2 uvMin, Vector2 uvSize, bool flipX, bool flipY)
     {
         if (cmd.Color.A <= 0f) return;
         var m = cmd.Transform * toPicture;
@@ -174,12 +179,12 @@ internal sealed class CommandDrawer
                 if (cmd.FillOrigin == 1) lo.Y = 1f - amount; else hi.Y = amount;
                 break;
             case FillMethod.Radial360:
-                DrawRadial(texture, cmd, m, uvMax, flipX, flipY, amount, color);
+                DrawRadial(texture, cmd, m, uvMin, uvSize, flipX, flipY, amount, color);
                 return;
         }
         if (hi.X <= lo.X || hi.Y <= lo.Y) return;
-        var uvLo = Uv(new Vector2(lo.X, hi.Y), uvMax, flipX, flipY);
-        var uvHi = Uv(new Vector2(hi.X, lo.Y), uvMax, flipX, flipY);
+        var uvLo = Uv(new Vector2(lo.X, hi.Y), uvMin, uvSize, flipX, flipY);
+        var uvHi = Uv(new Vector2(hi.X, lo.Y), uvMin, uvSize, flipX, flipY);
         QuadWriter.Quad(texture, m, lo * cmd.Size, hi * cmd.Size, uvLo.X, uvLo.Y, uvHi.X, uvHi.Y, color);
         Count(m, (hi - lo) * cmd.Size);
     }
@@ -190,22 +195,22 @@ internal sealed class CommandDrawer
         PixelsCovered += MathF.Abs((m.M11 * m.M22 - m.M12 * m.M21) * size.X * size.Y);
     }
 
-    private void DrawRadial(uint texture, in DrawCommand cmd, in Matrix3x2 m, Vector2 uvMax, bool flipX, bool flipY, float amount, Raylib_cs.Color color)
+    private void DrawRadial(uint texture, in DrawCommand cmd, in Matrix3x2 m, Vector2 uvMin, Vector2 uvSize, bool flipX, bool flipY, float amount, Raylib_cs.Color color)
     {
         int n = RadialFill.Rim(amount, cmd.FillOrigin, cmd.FillClockwise, _rim);
         if (n < 2) return;
         for (int i = 0; i < n; i++)
         {
             _rimLocal[i] = _rim[i] * cmd.Size;
-            _rimUv[i] = Uv(_rim[i], uvMax, flipX, flipY);
+            _rimUv[i] = Uv(_rim[i], uvMin, uvSize, flipX, flipY);
         }
         var centre = new Vector2(0.5f, 0.5f);
-        QuadWriter.Fan(texture, m, centre * cmd.Size, Uv(centre, uvMax, flipX, flipY), _rimLocal.AsSpan(0, n), _rimUv.AsSpan(0, n), color);
+        QuadWriter.Fan(texture, m, centre * cmd.Size, Uv(centre, uvMin, uvSize, flipX, flipY), _rimLocal.AsSpan(0, n), _rimUv.AsSpan(0, n), color);
     }
 
-    /// <summary>Texture point of a point of the unit square (y up); textures run top to bottom.</summary>
-    private static Vector2 Uv(Vector2 unit, Vector2 uvMax, bool flipX, bool flipY) =>
-        new((flipX ? 1f - unit.X : unit.X) * uvMax.X, (flipY ? unit.Y : 1f - unit.Y) * uvMax.Y);
+    /// <summary>Texture point of a point of the unit square (y up) of a picture at uvMin..uvMin + uvSize; textures run top to bottom.</summary>
+    private static Vector2 Uv(Vector2 unit, Vector2 uvMin, Vector2 uvSize, bool flipX, bool flipY) =>
+        uvMin + new Vector2(flipX ? 1f - unit.X : unit.X, flipY ? unit.Y : 1f - unit.Y) * uvSize;
 
     private void DrawText(in DrawCommand cmd, in Matrix3x2 toPicture, float refPixelsPerUnit)
     {
@@ -233,7 +238,8 @@ internal sealed class CommandDrawer
         var min = new Vector2(left, top - entry.ImageSize.Y * f);
         var max = new Vector2(left + entry.ImageSize.X * f, top);
         if (OffPicture(m, min, max, PictureSize)) return;
-        QuadWriter.Quad(entry.Texture.Id, m, min, max, 0f, 0f, 1f, 1f, Premultiplied.From(cmd.Color));
+        var uvMax = entry.UvMin + entry.UvSize;
+        QuadWriter.Quad(entry.Texture.Id, m, min, max, entry.UvMin.X, entry.UvMin.Y, uvMax.X, uvMax.Y, Premultiplied.From(cmd.Color));
         Count(m, max - min);
     }
 

@@ -18,6 +18,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public const float ReferencePixelsPerUnit = 108f;
 
     private readonly Log _log;
+    private readonly ArtAtlas _atlas = new();
     private readonly SpriteTextures _sprites;
     private readonly TextRasterizer _textRasterizer;
     private readonly TextTextures _texts;
@@ -40,8 +41,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         _log = log;
         _textRasterizer = new TextRasterizer(fontFiles, line => _log.Warning(line));
-        _sprites = new SpriteTextures();
-        _texts = new TextTextures(_textRasterizer);
+        _sprites = new SpriteTextures(_atlas);
+        _texts = new TextTextures(_textRasterizer, _atlas);
         _drawer = new CommandDrawer(_sprites, _texts, _blurs);
         _drawFailed = Failed;
     }
@@ -60,6 +61,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Pictures rasterized ahead (the first scene's art); the renderer owns them from now on.</summary>
     public void UsePreparedArt(PreparedArt art) => _sprites.Use(art);
     public int TextTextureCount => _texts.Count;
+
+    /// <summary>Textures holding the small pictures (see <see cref="ArtAtlas"/>) and how many pictures they hold.</summary>
+    public int AtlasPages => _atlas.Pages;
+    public int AtlasPictures => _atlas.Count;
     public int BlurCount => _blurs.Count;
     public int CommandsLastFrame { get; private set; }
     public int QuadsLastFrame => _drawer.QuadsDrawn;
@@ -67,6 +72,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        _atlas.BeginFrame();
         _sprites.FreeReleasedPictures();
         var screen = world.Screen;
         if (_blurs.Collect())
@@ -244,6 +250,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _blurs.Dispose();
         _texts.Dispose();
         _sprites.Dispose();
+        _atlas.Dispose();
         _textRasterizer.Dispose();
     }
 

@@ -6,7 +6,9 @@ namespace DogCare.Engine.Desktop;
 
 /// <summary>
 /// Art textures, one per SVG file, rasterized at the size they are shown at the first time they
-/// are drawn and again when that has moved far enough (see <see cref="RasterDemand"/>).
+/// are drawn and again when that has moved far enough (see <see cref="RasterDemand"/>). Small
+/// pictures share the pages of an <see cref="ArtAtlas"/>; large and mipmapped ones have a texture
+/// of their own.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -15,18 +17,30 @@ internal sealed class SpriteTextures : IDisposable
         public Texture2D Texture;
         /// <summary>The scale the picture was rasterized at (the wanted one, unless a texture that large could not be had).</summary>
         public float Scale;
-        /// <summary>The share of the texture the picture covers (its pixel size is rounded up).</summary>
-        public Vector2 UvMax;
+        /// <summary>Where the picture starts in the texture (its top left) and how far it runs (its pixel size is rounded up, so it may end inside a pixel).</summary>
+        public Vector2 UvMin;
+        public Vector2 UvSize;
+        /// <summary>Its place on an atlas page, if it has one (else the texture is its own).</summary>
+        public ArtAtlas.Slot? Slot;
         public required RasterDemand Demand;
     }
 
     private readonly SvgRasterizer _svg = new();
+    private readonly ArtAtlas _atlas;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, Entry> _pictures = new(ReferenceEqualityComparer.Instance);
     private PreparedArt? _prepared;
     private long _frame;
 
+    public SpriteTextures(ArtAtlas atlas)
+    {
+        _atlas = atlas;
+    }
+
     public int Count => _entries.Count;
+
+    /// <summary>A white patch on an atlas page, for plain rectangles.</summary>
+    public ArtAtlas.Slot White => _atlas.White;
     public int Rasterizations { get; private set; }
 
     /// <summary>Textures made from pictures prepared ahead (see <see cref="Use"/>).</summary>
@@ -69,7 +83,7 @@ internal sealed class SpriteTextures : IDisposable
         if (_entries.TryGetValue(assetPath, out var e))
         {
             if (!e.Demand.Draw(windowScale, wanted, _frame)) return e;
-            Raylib.UnloadTexture(e.Texture);
+            LetGo(e);
             Rasterize(assetPath, e);
             return e;
         }
@@ -89,9 +103,43 @@ internal sealed class SpriteTextures : IDisposable
         float at = RasterScale.Clamp(e.Demand.Scale, natural.X, natural.Y);
         var image = _svg.Rasterize(path, at);
         Rasterizations++;
-        e.Texture = TextureUpload.FromImage(image, e.Demand.Mipmapped);
+        Place(e, TextureUpload.Prepare(image, e.Demand.Mipmapped), natural * at);
         e.Scale = at;
-        e.UvMax = new Vector2(Math.Min(1f, natural.X * at / image.Width), Math.Min(1f, natural.Y * at / image.Height));
+    }
+
+    /// <summary>Puts the pixels on an atlas page when they go there, else in a texture of their own; gives the buffer back.</summary>
+    private void Place(Entry e, TextureUpload.Pixels pixels, Vector2 drawnPixels)
+    {
+        var size = new Vector2(pixels.Width, pixels.Height);
+        var covered = Vector2.Min(drawnPixels, size);
+        if (pixels.Levels == 1 && ArtAtlas.Takes(pixels.Width, pixels.Height))
+        {
+            ArtAtlas.Slot slot;
+            try
+            {
+                slot = _atlas.Add(pixels);
+            }
+            finally
+            {
+                TextureUpload.Release(pixels);
+            }
+            e.Slot = slot;
+            e.Texture = slot.Texture;
+            e.UvMin = slot.UvMin;
+            e.UvSize = covered * slot.Texel;
+            return;
+        }
+        e.Slot = null;
+        e.Texture = TextureUpload.Upload(pixels);
+        e.UvMin = Vector2.Zero;
+        e.UvSize = covered / size;
+    }
+
+    private void LetGo(Entry e)
+    {
+        if (e.Slot is { } slot) _atlas.Remove(slot);
+        else Raylib.UnloadTexture(e.Texture);
+        e.Slot = null;
     }
 
     private Entry? TakePrepared(string assetPath, Task<PreparedArt.Picture> ahead, float target)
@@ -105,13 +153,8 @@ internal sealed class SpriteTextures : IDisposable
         }
         Rasterizations++;
         PreparedUsed++;
-        var e = new Entry
-        {
-            Texture = TextureUpload.Upload(p.Pixels),
-            Scale = p.Scale,
-            UvMax = new Vector2(Math.Min(1f, p.Natural.X * p.Scale / p.Pixels.Width), Math.Min(1f, p.Natural.Y * p.Scale / p.Pixels.Height)),
-            Demand = new RasterDemand(p.Asked, p.Pixels.Mipmapped),
-        };
+        var e = new Entry { Scale = p.Scale, Demand = new RasterDemand(p.Asked, p.Pixels.Mipmapped) };
+        Place(e, p.Pixels, p.Natural * p.Scale);
         _entries.Add(assetPath, e);
         return e;
     }
@@ -122,7 +165,7 @@ internal sealed class SpriteTextures : IDisposable
         if (_pictures.TryGetValue(sprite, out var e)) return e;
         if (sprite.Picture is not { } picture) return null;
         var image = new RgbaImage(picture.Width, picture.Height, picture.Rgba);
-        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvMax = Vector2.One, Demand = new RasterDemand(1f, mipmapped: true) };
+        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvSize = Vector2.One, Demand = new RasterDemand(1f, mipmapped: true) };
         _pictures.Add(sprite, e);
         return e;
     }
@@ -142,7 +185,7 @@ internal sealed class SpriteTextures : IDisposable
     public void Dispose()
     {
         _prepared?.Dispose();
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in _entries.Values) LetGo(e);
         _entries.Clear();
         foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
         _pictures.Clear();

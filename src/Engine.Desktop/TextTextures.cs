@@ -8,12 +8,17 @@ namespace DogCare.Engine.Desktop;
 /// <summary>
 /// Textures of rendered texts, keyed by the text and its pixel style. Texts not drawn for a
 /// while are let go once the cache has grown, so changing texts (a score) do not pile up.
+/// Short texts share the pages of an <see cref="ArtAtlas"/> with the art.
 /// </summary>
 internal sealed class TextTextures : IDisposable
 {
     internal sealed class Entry
     {
         public Texture2D Texture;
+        /// <summary>Where the image lies in the texture: top left and size.</summary>
+        public Vector2 UvMin;
+        public Vector2 UvSize;
+        public ArtAtlas.Slot? Slot;
         /// <summary>Layout box in pixels (widest line by the lines' height).</summary>
         public Vector2 BoxSize;
         /// <summary>Where the box's top-left corner lies in the image.</summary>
@@ -26,13 +31,15 @@ internal sealed class TextTextures : IDisposable
     private const long IdleFrames = 120;
 
     private readonly TextRasterizer _rasterizer;
+    private readonly ArtAtlas _atlas;
     private readonly Dictionary<(string Text, RasterStyle Style), Entry> _entries = new();
     private readonly List<(string, RasterStyle)> _evict = new();
     private long _frame;
 
-    public TextTextures(TextRasterizer rasterizer)
+    public TextTextures(TextRasterizer rasterizer, ArtAtlas atlas)
     {
         _rasterizer = rasterizer;
+        _atlas = atlas;
     }
 
     public int Count => _entries.Count;
@@ -45,16 +52,43 @@ internal sealed class TextTextures : IDisposable
             return e;
         }
         var rendered = _rasterizer.Render(text, style);
+        var image = rendered.Image;
         e = new Entry
         {
-            Texture = TextureUpload.FromImage(rendered.Image, mipmaps: false),
+            UvSize = Vector2.One,
             BoxSize = rendered.Size,
             BoxOffset = rendered.BoxOffset,
             ImageSize = new Vector2(rendered.Image.Width, rendered.Image.Height),
             LastUsed = _frame,
         };
+        if (ArtAtlas.Takes(image.Width, image.Height))
+        {
+            var pixels = TextureUpload.Prepare(image, mipmaps: false);
+            try
+            {
+                var slot = _atlas.Add(pixels);
+                e.Slot = slot;
+                e.Texture = slot.Texture;
+                e.UvMin = slot.UvMin;
+                e.UvSize = new Vector2(image.Width, image.Height) * slot.Texel;
+            }
+            finally
+            {
+                TextureUpload.Release(pixels);
+            }
+        }
+        else
+        {
+            e.Texture = TextureUpload.FromImage(image, mipmaps: false);
+        }
         _entries.Add((text, style), e);
         return e;
+    }
+
+    private void LetGo(Entry e)
+    {
+        if (e.Slot is { } slot) _atlas.Remove(slot);
+        else Raylib.UnloadTexture(e.Texture);
     }
 
     /// <summary>Called once a frame: lets go of idle texts when there are many.</summary>
@@ -66,7 +100,7 @@ internal sealed class TextTextures : IDisposable
             if (_frame - e.LastUsed > IdleFrames) _evict.Add(key);
         foreach (var key in _evict)
         {
-            Raylib.UnloadTexture(_entries[key].Texture);
+            LetGo(_entries[key]);
             _entries.Remove(key);
         }
         _evict.Clear();
@@ -74,7 +108,7 @@ internal sealed class TextTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in _entries.Values) LetGo(e);
         _entries.Clear();
     }
 }

@@ -122,7 +122,8 @@ public sealed class PreparedArtTests
         using var temp = new TempFolder();
         string svg = File.ReadAllText(Fixture);
         string a = temp.File("a.svg", svg), b = temp.File("b.svg", svg), c = temp.File("c.svg", svg);
-        using var sprites = new SpriteTextures();
+        using var atlas = new ArtAtlas();
+        using var sprites = new SpriteTextures(atlas);
 
         sprites.PrepareFirstShown(new Dictionary<string, float> { [a] = 1f });
         Assert.Equal(0, sprites.PreparedPending);

@@ -10,6 +10,8 @@ namespace DogCare.Window.Probe;
 /// looping sound (on the sound device when there is one). Then the camera turns green as a
 /// full-screen blur is captured, and the blur is captured again the next frame while it shows
 /// (saved as SCREENSHOT-reblur.png): it must still show the blue frame before the green.
+/// Left of the middle, a red and a green square, turned, opaque to their edges: small pictures
+/// that share a texture side by side, so one that bled into the other would show.
 ///   DogCare.Window.Probe ASSETS_FOLDER SCREENSHOT.png
 /// </summary>
 public static class Program
@@ -64,6 +66,8 @@ public static class Program
         var coin = new SceneObject("Coin");
         coin.Transform.LocalScale = new Vector3(3, 3, 1);
         coin.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load("Art/Ui/coin.svg"));
+        Square("Red", "#FF0000", new Vector3(-6, 2, 0));
+        Square("Green", "#00FF00", new Vector3(-6, -2, 0));
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         Box(canvas.Object, "Panel", Vector2.Zero, new Vector2(200, 200), Panel);
@@ -78,6 +82,24 @@ public static class Program
         });
         for (int i = 0; i < 5; i++) Box(content.Object, "Item" + i, new Vector2(0, 400 - 200 * i), new Vector2(300, 150), Item);
         viewport.AddComponent<ScrollView>(v => v.Content = content);
+    }
+
+    /// <summary>A square picture 162 reference pixels a side, turned 30°, its colour running past its edges.</summary>
+    private static void Square(string name, string color, Vector3 at)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"dog-care-probe-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, name + ".svg");
+        File.WriteAllText(file, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"108\" height=\"108\" viewBox=\"0 0 108 108\"><rect x=\"-10\" y=\"-10\" width=\"128\" height=\"128\" fill=\"{color}\"/></svg>");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        };
+        var square = new SceneObject(name);
+        square.Transform.Position = at;
+        square.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        square.Transform.LocalRotationZ = 30f;
+        square.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Load(file));
     }
 
     private static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)

@@ -13,7 +13,7 @@ public sealed class InterfaceWindowTests
     private static readonly Color Background = Color.FromHex("#7EC8F2");
 
     [Fact]
-    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_PreparedArtIsUsed_BlursShowTheFrameOnShow_AndSoundNeverStopsTheGame()
+    public void Canvases_AreDrawnOverTheWorld_ScrollViewsClipTheirContent_PreparedArtIsUsed_SmallPicturesDoNotBleed_BlursShowTheFrameOnShow_AndSoundNeverStopsTheGame()
     {
         using var temp = new TempFolder();
         string shot = temp.File("probe.png");
@@ -24,8 +24,8 @@ public sealed class InterfaceWindowTests
         // Points in canvas reference pixels from the middle of the screen.
         SKColor At(float x, float y) => bitmap.GetPixel((int)((x + 960) / 1920 * bitmap.Width), (int)((540 - y) / 1080 * bitmap.Height));
 
-        // The coin was rasterized while the window opened, and that picture is the one drawn.
-        Assert.Contains("prepared art used: 1 of 1", run.StdOut);
+        // The coin and the squares were rasterized while the window opened, and those pictures are the ones drawn.
+        Assert.Contains("prepared art used: 3 of 3", run.StdOut);
         Near(Panel, At(0, 0));                 // the panel covers the coin in the world
         var coin = At(0, 115);
         Assert.False(IsNear(Background, coin) || IsNear(Panel, coin), $"the coin should show above the panel, saw {coin}");
@@ -33,6 +33,23 @@ public sealed class InterfaceWindowTests
         Near(Viewport, At(500, -50));          // between the items
         Near(Item, At(500, -120));             // the second item, down to the viewport's edge
         Near(Background, At(500, -190));             // and no further: clipped
+
+        // The turned squares share a texture with the coin; each pixel round them is the square's
+        // colour or the sky, nothing between: no picture samples its neighbour or the texture's
+        // unset pixels at its edges.
+        foreach (var (square, y) in new[] { (Color.FromHex("#FF0000"), 216f), (Color.FromHex("#00FF00"), -216f) })
+        {
+            int inside = 0;
+            for (float dy = -130; dy <= 130; dy += 2)
+                for (float dx = -130; dx <= 130; dx += 2)
+                {
+                    var c = At(-648 + dx, y + dy);
+                    if (IsNear(square, c)) inside++;
+                    else Assert.True(IsNear(Background, c), $"at ({-648 + dx}, {y + dy}) saw {c}, neither {square} nor the sky");
+                }
+            // 162² reference pixels of square, sampled every 2.
+            Assert.InRange(inside, 6000, 7000);
+        }
 
         // The camera turned green as a blur was captured: the blur shows the blue frame on show
         // then, and captured again while it showed, it still does.
