@@ -24,6 +24,8 @@ internal sealed class ColliderLayer
     private readonly List<Collider> _live = new();
     private readonly List<Collider> _moveBuffer = new();
     private readonly List<TriggerPair> _pairs = new();
+    // Pairs dropped and out of every list, for new ones.
+    private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly Dictionary<(long, long), TriggerPair> _pairIndex = new();
     private readonly List<ContactEvent> _pendingExits = new();
     private readonly List<Collider> _candidates = new();
@@ -77,6 +79,7 @@ internal sealed class ColliderLayer
             (p.A == c ? p.B : p.A).State.Pairs.Remove(p);
             _pairIndex.Remove(PairKey.Of(p.A, p.B));
         }
+        if (s.Pairs.Count > 0) _pairsDirty = true;
         s.Pairs.Clear();
         _pairsDirty = true;
         DropPose(c);
@@ -293,7 +296,14 @@ internal sealed class ColliderLayer
         TouchingPairs = touching;
         if (_pairsDirty)
         {
-            _pairs.RemoveAll(static p => p.Dead);
+            int kept = 0;
+            for (int i = 0; i < _pairs.Count; i++)
+            {
+                var p = _pairs[i];
+                if (p.Dead) _sparePairs.Push(p);
+                else _pairs[kept++] = p;
+            }
+            _pairs.RemoveRange(kept, _pairs.Count - kept);
             _pairsDirty = false;
         }
     }
@@ -305,7 +315,9 @@ internal sealed class ColliderLayer
         if (other == self || !CanPair(self, other)) return true;
         var key = PairKey.Of(self, other);
         if (_pairIndex.ContainsKey(key)) return true;
-        var pair = self.Serial < other.Serial ? new TriggerPair(self, other) : new TriggerPair(other, self);
+        var pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new TriggerPair();
+        if (self.Serial < other.Serial) pair.Reset(self, other);
+        else pair.Reset(other, self);
         _pairs.Add(pair);
         _pairIndex[key] = pair;
         self.State.Pairs.Add(pair);

@@ -41,6 +41,46 @@ public class TriggerEventTests
         Assert.Equal(8, zoneLog.Events.Count);
     }
 
+    [Theory]
+    [InlineData("move away")]
+    [InlineData("disable collider")]
+    public void PairsDroppedAndMadeAgain_StartFresh_EveryTimeWithAnEnter(string how)
+    {
+        using var host = new HeadlessHost();
+        var zone = Scene.Box("zone", V(0, 0), V(1, 1), trigger: true);
+        var zoneLog = zone.Object.AddComponent<ContactLog>();
+        var a = Scene.Circle("a", V(0, 0), 0.3f);
+        var b = Scene.Circle("b", V(0, 0), 0.3f);
+        void Leave(Collider c)
+        {
+            if (how == "move away") c.Transform.Position = new Vector3(9, 9, 0);
+            else c.Enabled = false;
+        }
+        void Come(Collider c)
+        {
+            c.Transform.Position = Vector3.Zero;
+            c.Enabled = true;
+        }
+        Leave(b);
+        // a and b take turns in the zone: each pair ends (a touching one, when its collider is
+        // switched off) and the next is made again from one that ended, and starts with an
+        // enter, never a stay.
+        var expected = new List<string>();
+        for (int round = 0; round < 3; round++)
+        {
+            Scene.FixedSteps(host, 2);
+            Leave(a);
+            Come(b);
+            Scene.FixedSteps(host, 2);
+            Leave(b);
+            Come(a);
+            expected.AddRange(new[] { "enter:a", "stay:a", "exit:a", "enter:b", "stay:b", "exit:b" });
+        }
+        Scene.FixedSteps(host, 1);
+        expected.Add("enter:a");
+        Assert.Equal(expected, zoneLog.Events);
+    }
+
     [Fact]
     public void NoFixedStep_NoEvents_EvenWhileOverlapping()
     {
