@@ -199,19 +199,23 @@ static void Measure(string scene, string what, Action<HeadlessHost> setUp, Actio
         world.Frame(1f / 60f);
         Draw();
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread();
+    // The bytes are the frame's and the drawing's: the test host's finger (driven from outside
+    // the game) is not counted.
+    long bytes = 0;
     var update = new Stopwatch();
     var draw = new Stopwatch();
     for (int i = 0; i < Frames; i++)
     {
         drive(host, Warmup + i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         update.Start();
         world.Frame(1f / 60f);
         update.Stop();
         draw.Start();
         Draw();
         draw.Stop();
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
-    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames;
+    long perFrame = bytes / Frames;
     Console.WriteLine($"{scene} ({what}): update {update.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs, draw commands {draw.Elapsed.TotalMilliseconds * 1000 / Frames:0} µs ({list.Count} commands), {perFrame} bytes a frame; budget 16,667 µs");
 }
