@@ -13,6 +13,7 @@ namespace DogCare.Bench;
 ///
 ///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Desktop.Bench
 ///   ... dotnet run -c Release --project bench/Desktop.Bench -- starts 9   (only the start-up rows)
+///   ... dotnet run -c Release --project bench/Desktop.Bench -- tour 1920 1080   (every scene in one window: textures, atlas pages, memory)
 /// </summary>
 public static class Program
 {
@@ -153,6 +154,11 @@ public static class Program
 
     private static int Child(string[] args)
     {
+        if (args[0] == "tour")
+        {
+            SceneTour.Run(Int(args[1]), Int(args[2]));
+            return 0;
+        }
         if (args[0] == "scene")
         {
             Console.WriteLine(SceneFrames.Run(args[1], Int(args[2]), Int(args[3]), Int(args[4])).ToLine());
