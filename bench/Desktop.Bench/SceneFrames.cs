@@ -25,20 +25,23 @@ internal static class SceneFrames
         }
     }
 
+    /// <summary>A window for the game's scenes: its fonts, fixed steps, no sound.</summary>
+    internal static DesktopHostOptions HostOptions(int width, int height, int framesPerSecond) => new()
+    {
+        Width = width,
+        Height = height,
+        FontFiles = Program.FontNames.Select(f => Assets.PathOf("Fonts/" + f)).ToArray(),
+        FramesPerSecond = framesPerSecond,
+        FixedStep = true,
+        Audio = false,
+    };
+
     private static SceneResult Measure(string scene, int width, int height, int framesPerSecond, string data)
     {
         var log = new Log(writeToStderr: false);
         using var world = new World(new WorldOptions { Seed = 7, PreferencesPath = Path.Combine(data, "preferences.json"), Log = log });
         GameScenes.RegisterAll(world);
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Width = width,
-            Height = height,
-            FontFiles = Program.FontNames.Select(f => Assets.PathOf("Fonts/" + f)).ToArray(),
-            FramesPerSecond = framesPerSecond,
-            FixedStep = true,
-            Audio = false,
-        }, log, world, w => w.Scenes.LoadNow(scene));
+        using var host = new DesktopHost(HostOptions(width, height, framesPerSecond), log, world, w => w.Scenes.LoadNow(scene));
 
         for (int i = 0; i < Warmup; i++) host.RunFrame(world);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;

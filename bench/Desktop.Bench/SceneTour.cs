@@ -21,14 +21,7 @@ internal static class SceneTour
             using var world = new World(new WorldOptions { Seed = 7, PreferencesPath = Path.Combine(data, "preferences.json"), Log = log });
             GameScenes.RegisterAll(world);
             var scenes = new[] { "MainScreen" }.Concat(Activities.All.Select(a => a.Scene)).Distinct().ToArray();
-            using var host = new DesktopHost(new DesktopHostOptions
-            {
-                Width = width,
-                Height = height,
-                FontFiles = Program.FontNames.Select(f => Assets.PathOf("Fonts/" + f)).ToArray(),
-                FixedStep = true,
-                Audio = false,
-            }, log, world, w => w.Scenes.LoadNow(scenes[0]));
+            using var host = new DesktopHost(SceneFrames.HostOptions(width, height, 60), log, world, w => w.Scenes.LoadNow(scenes[0]));
             Console.WriteLine($"{"scene",-18}{"sprites",8}{"pages",7}{"on pages",10}{"texts",7}{"MiB",7}");
             foreach (var scene in scenes)
             {

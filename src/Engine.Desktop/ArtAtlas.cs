@@ -23,6 +23,12 @@ internal sealed unsafe class ArtAtlas : IDisposable
     /// <summary>A picture on a page: its texture, and where its pixels start and how far they run in it.</summary>
     public readonly record struct Slot(Texture2D Texture, ShelfPacker.Place Place, Vector2 UvMin, Vector2 Texel);
 
+    /// <summary>
+    /// Where a picture went: a place on a page, or a texture of its own (no slot); a texture of
+    /// its own may be wholly opaque, and then drawn without blending.
+    /// </summary>
+    public readonly record struct Placed(Texture2D Texture, Vector2 UvMin, Vector2 UvPerPixel, Slot? Slot, bool Opaque = false);
+
     private readonly ShelfPacker _packer = new(PageSide);
     private readonly List<Texture2D> _pages = new();
     // Places let go this frame: quads already batched this frame may still show them.
@@ -45,6 +51,37 @@ internal sealed unsafe class ArtAtlas : IDisposable
         if (pixels.Levels != 1 || !Takes(pixels.Width, pixels.Height))
             throw new ArgumentException($"a {pixels.Width}x{pixels.Height} picture with {pixels.Levels} levels does not go on a page", nameof(pixels));
         return Add(pixels.Buffer, pixels.Width, pixels.Height);
+    }
+
+    /// <summary>
+    /// Puts premultiplied pixels on a page when they go on one (see <see cref="Takes"/>), else in
+    /// a texture of their own; gives the buffer back either way.
+    /// </summary>
+    public Placed Place(TextureUpload.Pixels pixels)
+    {
+        if (pixels.Levels != 1 || !Takes(pixels.Width, pixels.Height))
+        {
+            bool opaque = pixels.Opaque;
+            var texture = TextureUpload.Upload(pixels);
+            return new Placed(texture, Vector2.Zero, new Vector2(1f / pixels.Width, 1f / pixels.Height), null, opaque);
+        }
+        Slot slot;
+        try
+        {
+            slot = Add(pixels);
+        }
+        finally
+        {
+            TextureUpload.Release(pixels);
+        }
+        return new Placed(slot.Texture, slot.UvMin, slot.Texel, slot);
+    }
+
+    /// <summary>Lets a picture placed with <see cref="Place"/> go.</summary>
+    public void LetGo(in Placed placed)
+    {
+        if (placed.Slot is { } slot) Remove(slot);
+        else Raylib.UnloadTexture(placed.Texture);
     }
 
     /// <summary>Lets a place go; it is used again from the next frame on.</summary>

@@ -25,6 +25,7 @@ internal sealed class CommandDrawer
     private readonly Vector2[] _cornerUvs = new Vector2[4];
     private Vector2[] _linePoints = new Vector2[16];
     private bool _clipping;
+    private bool _unblended;
     private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
@@ -64,6 +65,7 @@ internal sealed class CommandDrawer
         foreach (ref readonly var cmd in items)
         {
             Clip(cmd, toPicture);
+            if (cmd.Kind != DrawKind.Sprite) Blend(true);
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
@@ -75,6 +77,21 @@ internal sealed class CommandDrawer
             CommandsDrawn++;
         }
         Unclip();
+        Blend(true);
+    }
+
+    /// <summary>
+    /// Switches blending on or off for the next quads, drawing what is batched first. Opaque art
+    /// at full opacity (a screen's background) is drawn without it: the same pixels, without
+    /// reading back what lies under them.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (_unblended != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _unblended = !on;
     }
 
     /// <summary>
@@ -150,6 +167,7 @@ internal sealed class CommandDrawer
             float windowScale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
             entry = _sprites.Get(sprite.AssetPath, windowScale, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
         }
+        Blend(!(entry.Placed.Opaque && cmd.Color.A >= 1f));
         DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMin, entry.UvSize, cmd.FlipX, cmd.FlipY);
     }
 

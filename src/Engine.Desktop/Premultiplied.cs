@@ -18,17 +18,20 @@ internal static class Premultiplied
     /// <summary>The tint of a command, times the extra opacity of what holds it.</summary>
     public static Raylib_cs.Color From(EngineColor c, float opacity) => From(c.WithAlpha(c.A * opacity));
 
-    /// <summary>Straight RGBA bytes to premultiplied, in place.</summary>
-    public static void Convert(Span<byte> rgba)
+    /// <summary>Straight RGBA bytes to premultiplied, in place; true when every pixel is opaque.</summary>
+    public static bool Convert(Span<byte> rgba)
     {
+        bool opaque = true;
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
             if (a == 255) continue;
+            opaque = false;
             rgba[i] = (byte)((rgba[i] * a + 127) / 255);
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
+        return opaque;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

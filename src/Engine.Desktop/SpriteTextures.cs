@@ -14,14 +14,14 @@ internal sealed class SpriteTextures : IDisposable
 {
     internal sealed class Entry
     {
-        public Texture2D Texture;
+        /// <summary>Where its pixels went (an atlas page or a texture of its own).</summary>
+        public ArtAtlas.Placed Placed;
+        public Texture2D Texture => Placed.Texture;
         /// <summary>The scale the picture was rasterized at (the wanted one, unless a texture that large could not be had).</summary>
         public float Scale;
         /// <summary>Where the picture starts in the texture (its top left) and how far it runs (its pixel size is rounded up, so it may end inside a pixel).</summary>
-        public Vector2 UvMin;
+        public Vector2 UvMin => Placed.UvMin;
         public Vector2 UvSize;
-        /// <summary>Its place on an atlas page, if it has one (else the texture is its own).</summary>
-        public ArtAtlas.Slot? Slot;
         public required RasterDemand Demand;
     }
 
@@ -107,40 +107,15 @@ internal sealed class SpriteTextures : IDisposable
         e.Scale = at;
     }
 
-    /// <summary>Puts the pixels on an atlas page when they go there, else in a texture of their own; gives the buffer back.</summary>
+    /// <summary>Places the pixels (see <see cref="ArtAtlas.Place"/>), of which the picture covers <paramref name="drawnPixels"/>.</summary>
     private void Place(Entry e, TextureUpload.Pixels pixels, Vector2 drawnPixels)
     {
-        var size = new Vector2(pixels.Width, pixels.Height);
-        var covered = Vector2.Min(drawnPixels, size);
-        if (pixels.Levels == 1 && ArtAtlas.Takes(pixels.Width, pixels.Height))
-        {
-            ArtAtlas.Slot slot;
-            try
-            {
-                slot = _atlas.Add(pixels);
-            }
-            finally
-            {
-                TextureUpload.Release(pixels);
-            }
-            e.Slot = slot;
-            e.Texture = slot.Texture;
-            e.UvMin = slot.UvMin;
-            e.UvSize = covered * slot.Texel;
-            return;
-        }
-        e.Slot = null;
-        e.Texture = TextureUpload.Upload(pixels);
-        e.UvMin = Vector2.Zero;
-        e.UvSize = covered / size;
+        var covered = Vector2.Min(drawnPixels, new Vector2(pixels.Width, pixels.Height));
+        e.Placed = _atlas.Place(pixels);
+        e.UvSize = covered * e.Placed.UvPerPixel;
     }
 
-    private void LetGo(Entry e)
-    {
-        if (e.Slot is { } slot) _atlas.Remove(slot);
-        else Raylib.UnloadTexture(e.Texture);
-        e.Slot = null;
-    }
+    private void LetGo(Entry e) => _atlas.LetGo(e.Placed);
 
     private Entry? TakePrepared(string assetPath, Task<PreparedArt.Picture> ahead, float target)
     {
@@ -165,7 +140,14 @@ internal sealed class SpriteTextures : IDisposable
         if (_pictures.TryGetValue(sprite, out var e)) return e;
         if (sprite.Picture is not { } picture) return null;
         var image = new RgbaImage(picture.Width, picture.Height, picture.Rgba);
-        e = new Entry { Texture = TextureUpload.FromImage(image, mipmaps: true), Scale = 1f, UvSize = Vector2.One, Demand = new RasterDemand(1f, mipmapped: true) };
+        var texture = TextureUpload.FromImage(image, mipmaps: true);
+        e = new Entry
+        {
+            Placed = new ArtAtlas.Placed(texture, Vector2.Zero, new Vector2(1f / image.Width, 1f / image.Height), null),
+            Scale = 1f,
+            UvSize = Vector2.One,
+            Demand = new RasterDemand(1f, mipmapped: true),
+        };
         _pictures.Add(sprite, e);
         return e;
     }

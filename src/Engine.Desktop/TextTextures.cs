@@ -14,11 +14,12 @@ internal sealed class TextTextures : IDisposable
 {
     internal sealed class Entry
     {
-        public Texture2D Texture;
+        /// <summary>Where the image went (an atlas page or a texture of its own).</summary>
+        public ArtAtlas.Placed Placed;
+        public Texture2D Texture => Placed.Texture;
         /// <summary>Where the image lies in the texture: top left and size.</summary>
-        public Vector2 UvMin;
+        public Vector2 UvMin => Placed.UvMin;
         public Vector2 UvSize;
-        public ArtAtlas.Slot? Slot;
         /// <summary>Layout box in pixels (widest line by the lines' height).</summary>
         public Vector2 BoxSize;
         /// <summary>Where the box's top-left corner lies in the image.</summary>
@@ -53,43 +54,21 @@ internal sealed class TextTextures : IDisposable
         }
         var rendered = _rasterizer.Render(text, style);
         var image = rendered.Image;
+        var placed = _atlas.Place(TextureUpload.Prepare(image, mipmaps: false));
         e = new Entry
         {
-            UvSize = Vector2.One,
+            Placed = placed,
+            UvSize = new Vector2(image.Width, image.Height) * placed.UvPerPixel,
             BoxSize = rendered.Size,
             BoxOffset = rendered.BoxOffset,
             ImageSize = new Vector2(rendered.Image.Width, rendered.Image.Height),
             LastUsed = _frame,
         };
-        if (ArtAtlas.Takes(image.Width, image.Height))
-        {
-            var pixels = TextureUpload.Prepare(image, mipmaps: false);
-            try
-            {
-                var slot = _atlas.Add(pixels);
-                e.Slot = slot;
-                e.Texture = slot.Texture;
-                e.UvMin = slot.UvMin;
-                e.UvSize = new Vector2(image.Width, image.Height) * slot.Texel;
-            }
-            finally
-            {
-                TextureUpload.Release(pixels);
-            }
-        }
-        else
-        {
-            e.Texture = TextureUpload.FromImage(image, mipmaps: false);
-        }
         _entries.Add((text, style), e);
         return e;
     }
 
-    private void LetGo(Entry e)
-    {
-        if (e.Slot is { } slot) _atlas.Remove(slot);
-        else Raylib.UnloadTexture(e.Texture);
-    }
+    private void LetGo(Entry e) => _atlas.LetGo(e.Placed);
 
     /// <summary>Called once a frame: lets go of idle texts when there are many.</summary>
     public void EndFrame()

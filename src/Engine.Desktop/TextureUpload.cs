@@ -18,6 +18,8 @@ internal static unsafe class TextureUpload
         public required int Height { get; init; }
         public required int Levels { get; init; }
         public required bool Mipmapped { get; init; }
+        /// <summary>Every pixel fully opaque: drawn at full opacity, it needs no blending.</summary>
+        public bool Opaque { get; init; }
     }
 
     public static Texture2D FromImage(RgbaImage image, bool mipmaps) => Upload(Prepare(image, mipmaps));
@@ -31,9 +33,9 @@ internal static unsafe class TextureUpload
         var buffer = ArrayPool<byte>.Shared.Rent(total);
         var span = buffer.AsSpan(0, total);
         image.Pixels.AsSpan(0, bytes).CopyTo(span);
-        Premultiplied.Convert(span[..bytes]);
+        bool opaque = Premultiplied.Convert(span[..bytes]);
         if (levels > 1) MipChain.Build(span, image.Width, image.Height);
-        return new Pixels { Buffer = buffer, Width = image.Width, Height = image.Height, Levels = levels, Mipmapped = mipmaps };
+        return new Pixels { Buffer = buffer, Width = image.Width, Height = image.Height, Levels = levels, Mipmapped = mipmaps, Opaque = opaque };
     }
 
     /// <summary>Makes the texture (on the window's thread) and gives the buffer back.</summary>

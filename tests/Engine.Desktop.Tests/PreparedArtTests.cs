@@ -25,6 +25,7 @@ public sealed class PreparedArtTests
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, 15, 15));
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(pixels, 45, 15));
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(pixels, 59, 0));
+        Assert.False(pixels.Opaque);
         Assert.Null(art.Take(Fixture));
         TextureUpload.Release(pixels);
     }
@@ -43,6 +44,23 @@ public sealed class PreparedArtTests
 
         Assert.Equal(made, picture.Scale);
         Assert.Equal(0, art.Count);
+        TextureUpload.Release(picture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(1, 2.71f, true)]    // the colour runs past the edges: every pixel covered
+    [InlineData(0, 3f, true)]       // 60 by 30 pixels, each covered
+    [InlineData(0, 2.71f, false)]   // 54.2 pixels: the last column only partly
+    public async Task APictureCoveredEdgeToEdge_IsOpaque_AndOneWithAnyClearPixelIsNot(int overhang, float scale, bool opaque)
+    {
+        using var temp = new TempFolder();
+        string svg = temp.File("full.svg", $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"20\" height=\"10\"><rect x=\"{-overhang}\" y=\"{-overhang}\" width=\"{20 + 2 * overhang}\" height=\"{10 + 2 * overhang}\" fill=\"#3366CC\"/></svg>");
+        using var art = new PreparedArt(new[] { (svg, scale) });
+
+        var picture = await art.Take(svg)!;
+
+        // Opaque art at full opacity is drawn without blending.
+        Assert.Equal(opaque, picture.Pixels.Opaque);
         TextureUpload.Release(picture.Pixels);
     }
 
