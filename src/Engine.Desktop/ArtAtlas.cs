@@ -61,7 +61,8 @@ internal sealed unsafe class ArtAtlas : IDisposable
     {
         if (pixels.Levels != 1 || !Takes(pixels.Width, pixels.Height))
         {
-            bool opaque = pixels.Opaque;
+            // Only a single level: a mipmapped texture keeps its trilinear filter.
+            bool opaque = pixels.Opaque && pixels.Levels == 1;
             var texture = TextureUpload.Upload(pixels);
             return new Placed(texture, Vector2.Zero, new Vector2(1f / pixels.Width, 1f / pixels.Height), null, opaque);
         }

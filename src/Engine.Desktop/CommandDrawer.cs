@@ -13,8 +13,15 @@ namespace DogCare.Engine.Desktop;
 /// picture pixels, and with how many reference pixels one unit of it is (font sizes are in
 /// reference pixels: 108 per world unit, 1 on a canvas).
 /// </summary>
-internal sealed class CommandDrawer
+internal sealed class CommandDrawer : IDisposable
 {
+    // How the next quads are drawn: blended (most art), opaque (no blending: the same pixels
+    // when the art covers them all), or copied (opaque, white and exactly on the picture's
+    // pixels: the texture's own pixels, sampled nearest, without the tint).
+    private enum QuadMode { Blended, Opaque, Copied }
+
+    private const string CopyShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
+
     private readonly SpriteTextures _sprites;
     private readonly TextTextures _texts;
     private readonly BlurCaptures _blurs;
@@ -25,7 +32,8 @@ internal sealed class CommandDrawer
     private readonly Vector2[] _cornerUvs = new Vector2[4];
     private Vector2[] _linePoints = new Vector2[16];
     private bool _clipping;
-    private bool _unblended;
+    private QuadMode _mode;
+    private Shader? _copy;
     private (int X, int Y, int Width, int Height) _clip;
 
     public CommandDrawer(SpriteTextures sprites, TextTextures texts, BlurCaptures blurs)
@@ -65,7 +73,7 @@ internal sealed class CommandDrawer
         foreach (ref readonly var cmd in items)
         {
             Clip(cmd, toPicture);
-            if (cmd.Kind != DrawKind.Sprite) Blend(true);
+            if (cmd.Kind != DrawKind.Sprite) Use(QuadMode.Blended);
             switch (cmd.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(cmd, toPicture); break;
@@ -77,21 +85,45 @@ internal sealed class CommandDrawer
             CommandsDrawn++;
         }
         Unclip();
-        Blend(true);
+        Use(QuadMode.Blended);
+    }
+
+    public void Dispose()
+    {
+        if (_copy is { } copy) Raylib.UnloadShader(copy);
+        _copy = null;
     }
 
     /// <summary>
-    /// Switches blending on or off for the next quads, drawing what is batched first. Opaque art
-    /// at full opacity (a screen's background) is drawn without it: the same pixels, without
-    /// reading back what lies under them.
+    /// Switches how the next quads are drawn, drawing what is batched first. Opaque art at full
+    /// opacity (a screen's background) is drawn without blending: the same pixels, without
+    /// reading back what lies under them, and copied when it lies exactly on the pixels.
     /// </summary>
-    private void Blend(bool on)
+    private void Use(QuadMode mode)
     {
-        if (_unblended != on) return;
+        if (mode == _mode) return;
         Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        _unblended = !on;
+        if (mode == QuadMode.Blended) Rlgl.EnableColorBlend();
+        else if (_mode == QuadMode.Blended) Rlgl.DisableColorBlend();
+        if (mode == QuadMode.Copied) Raylib.BeginShaderMode(_copy ??= Raylib.LoadShaderFromMemory(null, CopyShader));
+        else if (_mode == QuadMode.Copied) Raylib.EndShaderMode();
+        _mode = mode;
+    }
+
+    /// <summary>
+    /// True when the local rectangle 0..<paramref name="size"/> through <paramref name="m"/> lies
+    /// exactly on <paramref name="texels"/> whole picture pixels, unturned: each pixel's centre then
+    /// falls on a texel's centre, where nearest and bilinear sampling give the same colour.
+    /// </summary>
+    internal static bool OnPixels(in Matrix3x2 m, Vector2 size, Vector2 texels)
+    {
+        const float Tolerance = 1e-3f;
+        if (m.M12 != 0f || m.M21 != 0f) return false;
+        float w = MathF.Abs(m.M11 * size.X), h = MathF.Abs(m.M22 * size.Y);
+        float left = MathF.Min(m.M31, m.M31 + m.M11 * size.X), top = MathF.Min(m.M32, m.M32 + m.M22 * size.Y);
+        return MathF.Abs(w - texels.X) < Tolerance && MathF.Abs(h - texels.Y) < Tolerance
+            && MathF.Abs(left - MathF.Round(left)) < Tolerance && MathF.Abs(top - MathF.Round(top)) < Tolerance
+            && MathF.Abs(texels.X - MathF.Round(texels.X)) < Tolerance && MathF.Abs(texels.Y - MathF.Round(texels.Y)) < Tolerance;
     }
 
     /// <summary>
@@ -167,7 +199,15 @@ internal sealed class CommandDrawer
             float windowScale = ArtScale * Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
             entry = _sprites.Get(sprite.AssetPath, windowScale, RasterScale.OnScreen(m, cmd.Size, sprite.SizeInPixels));
         }
-        Blend(!(entry.Placed.Opaque && cmd.Color.A >= 1f));
+        var mode = QuadMode.Blended;
+        if (entry.Placed.Opaque && cmd.Color.A >= 1f)
+        {
+            bool copy = cmd.Color.R >= 1f && cmd.Color.G >= 1f && cmd.Color.B >= 1f && cmd.Fill == FillMethod.None
+                && OnPixels(cmd.Transform * toPicture, cmd.Size, entry.Texels);
+            mode = copy ? QuadMode.Copied : QuadMode.Opaque;
+        }
+        Use(mode);
+        SpriteTextures.SampleNearest(entry, mode == QuadMode.Copied);
         DrawFilled(entry.Texture.Id, cmd, toPicture, entry.UvMin, entry.UvSize, cmd.FlipX, cmd.FlipY);
     }
 

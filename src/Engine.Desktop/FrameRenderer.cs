@@ -247,6 +247,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
         _hasPicture = false;
+        _drawer.Dispose();
         _blurs.Dispose();
         _texts.Dispose();
         _sprites.Dispose();

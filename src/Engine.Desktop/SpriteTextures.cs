@@ -22,6 +22,10 @@ internal sealed class SpriteTextures : IDisposable
         /// <summary>Where the picture starts in the texture (its top left) and how far it runs (its pixel size is rounded up, so it may end inside a pixel).</summary>
         public Vector2 UvMin => Placed.UvMin;
         public Vector2 UvSize;
+        /// <summary>The texels the picture covers (its drawn size in pixels, at most the texture's).</summary>
+        public Vector2 Texels;
+        /// <summary>Its own texture samples the nearest texel (see <see cref="SampleNearest"/>).</summary>
+        public bool Nearest;
         public required RasterDemand Demand;
     }
 
@@ -113,6 +117,21 @@ internal sealed class SpriteTextures : IDisposable
         var covered = Vector2.Min(drawnPixels, new Vector2(pixels.Width, pixels.Height));
         e.Placed = _atlas.Place(pixels);
         e.UvSize = covered * e.Placed.UvPerPixel;
+        e.Texels = covered;
+        e.Nearest = false;
+    }
+
+    /// <summary>
+    /// Makes an opaque picture's own texture sample the nearest texel (drawn exactly on the
+    /// picture's pixels, the same colours for less work) or bilinear again, drawing what is
+    /// batched first.
+    /// </summary>
+    public static void SampleNearest(Entry e, bool nearest)
+    {
+        if (e.Nearest == nearest || !e.Placed.Opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(e.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        e.Nearest = nearest;
     }
 
     private void LetGo(Entry e) => _atlas.LetGo(e.Placed);

@@ -25,6 +25,22 @@ public sealed class DrawingMathTests
     }
 
     [Theory]
+    // A 1280×720 picture of a 1920×1080 world drawn at 2/3: the y axis turned down, as the camera draws.
+    [InlineData(1f, 0f, 0f, 0f, 1280f, 720f, true)]
+    [InlineData(1f, 0f, 3f, 5f, 1280f, 720f, true)]         // moved by whole pixels
+    [InlineData(1f, 0f, 0.5f, 0f, 1280f, 720f, false)]      // by half a pixel: centres between texels
+    [InlineData(1.001f, 0f, 0f, 0f, 1280f, 720f, false)]    // a little larger than its texels
+    [InlineData(1f, 0.01f, 0f, 0f, 1280f, 720f, false)]     // turned
+    [InlineData(1f, 0f, 0f, 0f, 1280.5f, 720f, false)]      // its last column only partly a texel
+    public void APictureLiesOnThePixels_OnlyUnturnedAtItsTexelSizeAndOnWholePixels(float scale, float turn, float dx, float dy, float texelsX, float texelsY, bool onPixels)
+    {
+        var size = new Vector2(1920f, 1080f);
+        var m = new Matrix3x2(scale * 2f / 3f, turn, -turn, -scale * 2f / 3f, dx, 720f + dy);
+
+        Assert.Equal(onPixels, CommandDrawer.OnPixels(m, size, new Vector2(texelsX, texelsY)));
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     public void RadialFill_EmptyShowsNothing(float amount)
