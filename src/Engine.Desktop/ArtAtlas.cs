@@ -45,14 +45,6 @@ internal sealed unsafe class ArtAtlas : IDisposable
     /// <summary>A white patch, for plain rectangles drawn between pictures without a texture change.</summary>
     public Slot White => _white ??= AddWhite();
 
-    /// <summary>Puts premultiplied pixels (one level, see <see cref="Takes"/>) on a page; the buffer stays the caller's.</summary>
-    public Slot Add(TextureUpload.Pixels pixels)
-    {
-        if (pixels.Levels != 1 || !Takes(pixels.Width, pixels.Height))
-            throw new ArgumentException($"a {pixels.Width}x{pixels.Height} picture with {pixels.Levels} levels does not go on a page", nameof(pixels));
-        return Add(pixels.Buffer, pixels.Width, pixels.Height);
-    }
-
     /// <summary>
     /// Puts premultiplied pixels on a page when they go on one (see <see cref="Takes"/>), else in
     /// a texture of their own; gives the buffer back either way.
@@ -69,7 +61,7 @@ internal sealed unsafe class ArtAtlas : IDisposable
         Slot slot;
         try
         {
-            slot = Add(pixels);
+            slot = Add(pixels.Buffer, pixels.Width, pixels.Height);
         }
         finally
         {
@@ -86,7 +78,7 @@ internal sealed unsafe class ArtAtlas : IDisposable
     }
 
     /// <summary>Lets a place go; it is used again from the next frame on.</summary>
-    public void Remove(in Slot slot)
+    private void Remove(in Slot slot)
     {
         _letGo.Add(slot.Place);
         Count--;

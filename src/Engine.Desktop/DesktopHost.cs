@@ -151,7 +151,7 @@ public sealed class DesktopHost : IDisposable
     public void Attach(World world)
     {
         world.Renderer = Renderer;
-        world.PictureDecoder = new Rasterizing.SkiaPictureDecoder();
+        world.PictureDecoder ??= new Rasterizing.SkiaPictureDecoder();
         if (Audio != null) world.Audio.Backend = Audio;
         UpdateScreen(world);
     }
