@@ -3,6 +3,8 @@ using Xunit;
 
 namespace DogCare.Engine.Tests.Animation;
 
+// The test rig's data is loaded once and shared; tests that give it sprites must not overlap.
+[Collection(TestRig.SharedData)]
 public class SkeletonComponentTests
 {
     [Fact]

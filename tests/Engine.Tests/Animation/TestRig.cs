@@ -14,6 +14,9 @@ internal static class TestRig
 
     public static SkeletonData DogData => SkeletonData.Load(Dog);
 
+    /// <summary>The test collection of the classes that change <see cref="DogData"/>'s sprites (it is shared).</summary>
+    public const string SharedData = "Test rig data";
+
     /// <summary>A skeleton object in the host's world, built at once.</summary>
     public static SkeletonAnimation Make(string? animation = null, bool loop = false, string? rig = null)
     {
